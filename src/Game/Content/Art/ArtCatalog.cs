@@ -1,0 +1,10 @@
+using Mirtlebawn.Platform.Rendering;
+
+namespace Mirtlebawn.Game.Content.Art;
+
+/// <summary>Every procedural picture of the game, for the art sheet and for checks that each one paints.</summary>
+public static class ArtCatalog
+{
+    /// <summary>All sprites, in a stable order.</summary>
+    public static IEnumerable<Sprite> All => [];
+}

@@ -1,0 +1,82 @@
+using Mirtlebawn.Platform.Objects;
+
+namespace Mirtlebawn.Platform.Runtime;
+
+/// <summary>Every live object of the engine in creation order, for finding by name, tag and component.</summary>
+public sealed class ObjectRegistry
+{
+    private readonly List<GameObject> _objects = [];
+    private int _dead;
+
+    /// <summary>Live objects in creation order (destroyed ones may linger until the next compaction and are skipped).</summary>
+    public IReadOnlyList<GameObject> All => _objects;
+
+    internal void Add(GameObject obj) => _objects.Add(obj);
+
+    internal void NoteDestroyed()
+    {
+        _dead++;
+        if (_dead > 64 && _dead > _objects.Count / 2)
+        {
+            Compact();
+        }
+    }
+
+    internal void Compact()
+    {
+        _objects.RemoveAll(o => o.IsDestroyed);
+        _dead = 0;
+    }
+
+    /// <summary>Objects of <paramref name="scene"/>, alive, in creation order.</summary>
+    public List<GameObject> InScene(Scene scene) => _objects.Where(o => !o.IsDestroyed && o.Scene == scene).ToList();
+
+    internal GameObject? FindByName(string name)
+    {
+        foreach (var o in _objects)
+        {
+            if (!o.IsDestroyed && o.Name == name && o.ActiveInHierarchy)
+            {
+                return o;
+            }
+        }
+        return null;
+    }
+
+    internal GameObject? FindByTag(string tag)
+    {
+        foreach (var o in _objects)
+        {
+            if (!o.IsDestroyed && o.Tag == tag && o.ActiveInHierarchy)
+            {
+                return o;
+            }
+        }
+        return null;
+    }
+
+    internal GameObject[] FindAllByTag(string tag)
+    {
+        var list = new List<GameObject>();
+        foreach (var o in _objects)
+        {
+            if (!o.IsDestroyed && o.Tag == tag && o.ActiveInHierarchy)
+            {
+                list.Add(o);
+            }
+        }
+        return [.. list];
+    }
+
+    internal T? FindComponent<T>() where T : class
+    {
+        foreach (var o in _objects)
+        {
+            if (!o.IsDestroyed && o.ActiveInHierarchy && o.GetComponent<T>() is { } c)
+            {
+                return c;
+            }
+        }
+        return null;
+    }
+}

@@ -1,0 +1,53 @@
+using Mirtlebawn.Platform.Runtime;
+
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
+
+namespace Mirtlebawn.Tests.Support;
+
+/// <summary>A headless engine on a fresh temporary data folder, stepped by a manual clock.</summary>
+public sealed class TestEngine : IDisposable
+{
+    public TestEngine(ulong seed = 1)
+    {
+        DataDirectory = Path.Combine(Path.GetTempPath(), "mirtlebawn-tests", Guid.NewGuid().ToString("N"));
+        Engine = new Engine(new EngineOptions { DataDirectory = DataDirectory, Seed = seed });
+        Log.Verbose = false;
+    }
+
+    public Engine Engine { get; }
+
+    public string DataDirectory { get; }
+
+    /// <summary>Runs <paramref name="frames"/> frames of one fixed step each.</summary>
+    public void Frames(int frames, float delta = EngineTime.FixedStep)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Engine.Tick(delta);
+        }
+    }
+
+    /// <summary>Runs frames of one fixed step until <paramref name="seconds"/> of real time have passed.</summary>
+    public void Seconds(float seconds) => Frames((int)MathF.Round(seconds / EngineTime.FixedStep));
+
+    /// <summary>Registers a scene built by <paramref name="build"/> and loads it.</summary>
+    public void LoadScene(string name, Action<Scene> build)
+    {
+        Engine.Scenes.Register(name, build);
+        Engine.Scenes.LoadScene(name);
+        Engine.Scenes.ApplyPending();
+    }
+
+    public void Dispose()
+    {
+        Engine.Dispose();
+        Log.Verbose = true;
+        try
+        {
+            Directory.Delete(DataDirectory, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
