@@ -1,12 +1,137 @@
+using System.Diagnostics;
+using Mirtlebawn.Game.Content.Scenarios;
+using Mirtlebawn.Platform.Objects;
+using Mirtlebawn.Platform.Runtime;
+using nkast.Aether.Physics2D.Dynamics;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
+
 namespace Mirtlebawn.Benchmarks;
 
 /// <summary>Performance programs, run on demand.</summary>
 public static class Program
 {
-    /// <summary>Runs the benchmarks.</summary>
+    private const float Step = EngineTime.FixedStep;
+
+    /// <summary>
+    /// Steps the pyramid through raw Aether and through the engine (without and with a collision listener on every
+    /// box) and prints the mean time per step, the engine/raw ratio and the bytes allocated per warm step.
+    /// Options: --steps N (default 500), --rounds N (default 7; the fastest round of each path is kept).
+    /// </summary>
     public static int Main(string[] args)
     {
-        _ = args;
+        var steps = Option(args, "--steps", 500);
+        var rounds = Option(args, "--rounds", 7);
+        Log.Verbose = false;
+        Console.WriteLine($"Pyramid: {PyramidScenario.BoxCount} boxes, {steps} steps of {Step * 1000:0} ms, best of {rounds} rounds");
+
+        var raw = Best(rounds, () => RunRaw(steps));
+        var step = Best(rounds, () => RunEngine(steps, listeners: false, physicsOnly: true));
+        var engine = Best(rounds, () => RunEngine(steps, listeners: false));
+        var listened = Best(rounds, () => RunEngine(steps, listeners: true));
+
+        Print("raw Aether", raw, raw);
+        Print("engine physics step", step, raw);
+        Print("engine frame", engine, raw);
+        Print("engine frame + listeners", listened, raw);
         return 0;
+    }
+
+    private readonly record struct Result(double MeanMs, double BytesPerStep, int Callbacks);
+
+    private static Result Best(int rounds, Func<Result> run)
+    {
+        run();
+        var best = run();
+        for (var i = 1; i < rounds; i++)
+        {
+            var r = run();
+            if (r.MeanMs < best.MeanMs)
+            {
+                best = r;
+            }
+        }
+        return best;
+    }
+
+    private static void Print(string name, Result r, Result raw)
+    {
+        var ratio = r.MeanMs / raw.MeanMs;
+        var callbacks = r.Callbacks > 0 ? $", {r.Callbacks} callbacks" : "";
+        Console.WriteLine($"{name,-26} {r.MeanMs:0.000} ms/step  ratio {ratio:0.000}  {r.BytesPerStep:0} B/step warm{callbacks}");
+    }
+
+    private static Result RunRaw(int steps)
+    {
+        var world = new World(new AVec(0f, -9.81f));
+        var ground = world.CreateBody(new AVec(PyramidScenario.GroundCenter.X, PyramidScenario.GroundCenter.Y), 0f, BodyType.Static);
+        var g = ground.CreateRectangle(PyramidScenario.GroundSize.X, PyramidScenario.GroundSize.Y, 1f, AVec.Zero);
+        g.Friction = PyramidScenario.Friction;
+        foreach (var c in PyramidScenario.Layout())
+        {
+            var body = world.CreateBody(new AVec(c.X, c.Y), 0f, BodyType.Dynamic);
+            body.AngularDamping = 0.05f;
+            var f = body.CreateRectangle(PyramidScenario.BoxSize, PyramidScenario.BoxSize, PyramidScenario.BoxMass, AVec.Zero);
+            f.Friction = PyramidScenario.Friction;
+        }
+        return Measure(steps, () => world.Step(Step));
+    }
+
+    private static Result RunEngine(int steps, bool listeners, bool physicsOnly = false)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "mirtlebawn-bench", Guid.NewGuid().ToString("N"));
+        var engine = new Engine(new EngineOptions { DataDirectory = folder, Seed = 1 });
+        try
+        {
+            List<GameObject> boxes = [];
+            engine.Scenes.Register("Pyramid", _ => boxes = PyramidScenario.Build(listeners));
+            engine.Scenes.LoadScene("Pyramid");
+            engine.Scenes.ApplyPending();
+            // The physics step alone leaves out the rest of the frame (updates, tweens, rendering model, saves).
+            var result = physicsOnly ? Measure(steps, () => engine.Physics.Step(Step)) : Measure(steps, () => engine.Tick(Step));
+            var callbacks = 0;
+            foreach (var b in boxes)
+            {
+                if (b.GetComponent<PyramidScenario.ContactCounter>() is { } counter)
+                {
+                    callbacks += counter.Enters + counter.Stays + counter.Exits;
+                }
+            }
+            return result with { Callbacks = callbacks };
+        }
+        finally
+        {
+            engine.Dispose();
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    private static Result Measure(int steps, Action step)
+    {
+        var warmFrom = steps / 5;
+        var watch = Stopwatch.StartNew();
+        long bytes = 0;
+        for (var i = 0; i < steps; i++)
+        {
+            if (i == warmFrom)
+            {
+                bytes = GC.GetAllocatedBytesForCurrentThread();
+            }
+            step();
+        }
+        watch.Stop();
+        var warmBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        return new Result(watch.Elapsed.TotalMilliseconds / steps, (double)warmBytes / (steps - warmFrom), 0);
+    }
+
+    private static int Option(string[] args, string name, int fallback)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out var v) && v > 0 ? v : fallback;
     }
 }

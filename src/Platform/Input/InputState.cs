@@ -13,6 +13,8 @@ public sealed class InputState
     private readonly HashSet<Key> _keysHeld = [];
     private readonly HashSet<Key> _keysDownQueued = [];
     private readonly HashSet<Key> _keysDown = [];
+    private readonly List<char> _typedQueued = [];
+    private readonly List<char> _typed = [];
     private Vector2 _rawPosition;
     private bool _held;
     private Vector2 _lastPosition;
@@ -56,6 +58,12 @@ public sealed class InputState
     /// <summary>Reports a key going up.</summary>
     public void KeyReleased(Key key) => _keysHeld.Remove(key);
 
+    /// <summary>Reports a typed character for input fields: '\b' is backspace, '\n' is enter.</summary>
+    public void CharacterTyped(char c) => _typedQueued.Add(c);
+
+    /// <summary>The characters typed before this frame began, in order ('\b' backspace, '\n' enter).</summary>
+    public IReadOnlyList<char> TypedCharacters => _typed;
+
     /// <summary>True in the frame the key went down.</summary>
     public bool GetKeyDown(Key key) => _keysDown.Contains(key);
 
@@ -71,6 +79,9 @@ public sealed class InputState
             _keysDown.Add(k);
         }
         _keysDownQueued.Clear();
+        _typed.Clear();
+        _typed.AddRange(_typedQueued);
+        _typedQueued.Clear();
 
         var wasHeld = _held;
         TouchPhase? phase = null;

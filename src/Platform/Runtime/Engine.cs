@@ -37,10 +37,10 @@ public sealed class Engine : IDisposable
         Tweens = new TweenRunner(this);
         Rendering = new RenderWorld(this);
         Ui = new UiSystem(this);
-        Audio = new AudioSystem();
         Saves = new SaveStore(options.DataDirectory);
         Settings = new StoredSettings(options.DataDirectory);
-        Web = new WebClient();
+        Audio = new AudioSystem(Settings, () => Time.FrameCount);
+        Web = new WebClient(MainThread);
     }
 
     /// <summary>The current engine, or null.</summary>
@@ -139,6 +139,15 @@ public sealed class Engine : IDisposable
         Render?.Invoke();
         Coroutines.RunEndOfFrame();
         Lifecycle.ProcessDestroys();
+        EndFrameIo();
+    }
+
+    // A frame that saved ten values writes each file once; sounds nobody drained are dropped.
+    private void EndFrameIo()
+    {
+        Saves.Flush();
+        Settings.Flush();
+        Audio.EndFrame();
     }
 
     /// <summary>Runs frames of <paramref name="delta"/> seconds until <paramref name="seconds"/> of real time have passed.</summary>

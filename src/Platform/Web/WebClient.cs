@@ -1,8 +1,189 @@
+using System.Net;
+using Mirtlebawn.Platform.Runtime;
+
 namespace Mirtlebawn.Platform.Web;
 
-/// <summary>HTTP GET off the main loop.</summary>
+/// <summary>
+/// HTTP GET off the main loop. <see cref="Get"/> returns at once; the request runs on the thread pool through one
+/// shared HttpClient and its result is posted to the engine's main-thread queue, so a request becomes done, and its
+/// callbacks run, only at the start of a frame. Only http and https addresses are fetched; every failure (bad
+/// address, DNS, refused, timeout, body too large, HTTP error status) is a result, never an exception.
+/// <see cref="Dispose"/> cancels what is still running; those requests never complete.
+/// </summary>
 public sealed class WebClient : IDisposable
 {
-    /// <inheritdoc/>
-    public void Dispose() { }
+    /// <summary>The longest timeout honoured; longer ones are cut to it.</summary>
+    public static readonly TimeSpan MaxTimeout = TimeSpan.FromMinutes(10);
+
+    private const int ChunkSize = 16 * 1024;
+
+    private static readonly Lazy<HttpClient> _http = new(CreateHttpClient);
+
+    private readonly MainThreadQueue _mainThread;
+    private readonly CancellationTokenSource _shutdown = new();
+    private int _inFlight;
+
+    /// <summary>Creates a client that hands its results to <paramref name="mainThread"/>.</summary>
+    public WebClient(MainThreadQueue mainThread) => _mainThread = mainThread;
+
+    /// <summary>Requests started and not yet handed to the main loop.</summary>
+    internal int InFlight => Volatile.Read(ref _inFlight);
+
+    /// <summary>
+    /// Starts a GET of <paramref name="url"/> that fails after <paramref name="timeout"/> (headers and body together)
+    /// or once the body passes <paramref name="maxBytes"/>.
+    /// </summary>
+    public WebRequest Get(string url, TimeSpan timeout, long maxBytes)
+    {
+        var request = new WebRequest(url ?? "");
+        var problem = Check(url, timeout, maxBytes, out var uri);
+        if (problem != null)
+        {
+            _mainThread.Post(() => request.Complete(WebResult.Failed(problem)));
+            return request;
+        }
+        if (timeout > MaxTimeout)
+        {
+            timeout = MaxTimeout;
+        }
+        Interlocked.Increment(ref _inFlight);
+        _ = Task.Run(() => RunAsync(request, uri!, timeout, Math.Min(maxBytes, Array.MaxLength)));
+        return request;
+    }
+
+    /// <summary>Cancels every pending request.</summary>
+    public void Dispose() => _shutdown.Cancel();
+
+    private string? Check(string? url, TimeSpan timeout, long maxBytes, out Uri? uri)
+    {
+        uri = null;
+        if (_shutdown.IsCancellationRequested)
+        {
+            return "The web client is shut down.";
+        }
+        if (string.IsNullOrWhiteSpace(url) || !Uri.TryCreate(url, UriKind.Absolute, out uri))
+        {
+            return $"Not a web address: '{url}'.";
+        }
+        if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
+        {
+            return $"Only http and https addresses can be fetched: '{url}'.";
+        }
+        if (timeout <= TimeSpan.Zero)
+        {
+            return "The timeout must be positive.";
+        }
+        return maxBytes <= 0 ? "The size limit must be positive." : null;
+    }
+
+    private async Task RunAsync(WebRequest request, Uri uri, TimeSpan timeout, long maxBytes)
+    {
+        WebResult result;
+        try
+        {
+            using var deadline = CancellationTokenSource.CreateLinkedTokenSource(_shutdown.Token);
+            deadline.CancelAfter(timeout);
+            try
+            {
+                result = await FetchAsync(uri, maxBytes, deadline.Token).ConfigureAwait(false);
+            }
+            catch (OperationCanceledException) when (_shutdown.IsCancellationRequested)
+            {
+                return;
+            }
+            catch (OperationCanceledException)
+            {
+                result = WebResult.Failed($"Timed out after {timeout.TotalSeconds:0.###} s.");
+            }
+            catch (HttpRequestException e)
+            {
+                result = WebResult.Failed(e.Message);
+            }
+            catch (Exception e) when (e is IOException or InvalidOperationException or NotSupportedException)
+            {
+                result = WebResult.Failed(e.Message);
+            }
+            if (!_shutdown.IsCancellationRequested)
+            {
+                _mainThread.Post(() => request.Complete(result));
+            }
+        }
+        finally
+        {
+            Interlocked.Decrement(ref _inFlight);
+        }
+    }
+
+    private static async Task<WebResult> FetchAsync(Uri uri, long maxBytes, CancellationToken token)
+    {
+        using var message = new HttpRequestMessage(HttpMethod.Get, uri);
+        using var response = await _http.Value.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token)
+            .ConfigureAwait(false);
+        var status = (int)response.StatusCode;
+        var headers = CollectHeaders(response);
+        var declared = response.Content.Headers.ContentLength;
+        if (declared > maxBytes)
+        {
+            return new WebResult(status, headers, null, TooLarge(maxBytes));
+        }
+        var body = await ReadBodyAsync(response.Content, declared, maxBytes, token).ConfigureAwait(false);
+        if (body == null)
+        {
+            return new WebResult(status, headers, null, TooLarge(maxBytes));
+        }
+        var error = response.IsSuccessStatusCode ? null : $"HTTP {status} {response.ReasonPhrase}".TrimEnd();
+        return new WebResult(status, headers, body, error);
+    }
+
+    /// <summary>The body, or null once it passes <paramref name="maxBytes"/>.</summary>
+    private static async Task<byte[]?> ReadBodyAsync(HttpContent content, long? declared, long maxBytes, CancellationToken token)
+    {
+        var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        await using (stream.ConfigureAwait(false))
+        {
+            using var body = new MemoryStream((int)Math.Min(declared ?? 0, maxBytes));
+            var chunk = new byte[ChunkSize];
+            int read;
+            while ((read = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
+            {
+                if (body.Length + read > maxBytes)
+                {
+                    return null;
+                }
+                body.Write(chunk, 0, read);
+            }
+            return body.ToArray();
+        }
+    }
+
+    private static Dictionary<string, string> CollectHeaders(HttpResponseMessage response)
+    {
+        var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var (name, values) in response.Headers.NonValidated)
+        {
+            headers[name] = values.ToString();
+        }
+        foreach (var (name, values) in response.Content.Headers.NonValidated)
+        {
+            headers[name] = values.ToString();
+        }
+        return headers;
+    }
+
+    private static string TooLarge(long maxBytes) => $"The response is larger than {maxBytes} bytes.";
+
+    private static HttpClient CreateHttpClient()
+    {
+        var handler = new SocketsHttpHandler
+        {
+            AllowAutoRedirect = true,
+            MaxAutomaticRedirections = 5,
+            UseCookies = false,
+            AutomaticDecompression = DecompressionMethods.None,
+            PooledConnectionLifetime = TimeSpan.FromMinutes(2),
+        };
+        var client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+        client.DefaultRequestHeaders.UserAgent.ParseAdd("MirtlebawnQuest/1.0");
+        return client;
+    }
 }

@@ -1,0 +1,96 @@
+using Mirtlebawn.Desktop.Cli;
+using Mirtlebawn.Game.Content.Scenes;
+using Mirtlebawn.Platform.Runtime;
+
+namespace Mirtlebawn.Desktop.App;
+
+/// <summary>An engine set up from the command line with every scene registered and the first scene asked for.</summary>
+public sealed class GameSession : IDisposable
+{
+    private readonly RunLimits _limits;
+    private int _failedFrames;
+    private volatile bool _stopRequested;
+
+    private GameSession(Engine engine, string firstScene, RunLimits limits)
+    {
+        Engine = engine;
+        FirstScene = firstScene;
+        _limits = limits;
+    }
+
+    /// <summary>The running engine.</summary>
+    public Engine Engine { get; }
+
+    /// <summary>The scene opened at start.</summary>
+    public string FirstScene { get; }
+
+    /// <summary>Set to end the run after the current frame (Ctrl+C, a finished bot); any thread may set it.</summary>
+    public bool StopRequested
+    {
+        get => _stopRequested;
+        set => _stopRequested = value;
+    }
+
+    /// <summary>True when a frame or time limit is reached or a stop was asked for.</summary>
+    public bool ShouldStop => StopRequested || _limits.Reached(Engine.Time);
+
+    /// <summary>
+    /// Makes the engine. Throws <see cref="CommandLineException"/> for an unknown scene and
+    /// <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when the data folder cannot be made.
+    /// </summary>
+    public static GameSession Start(DesktopOptions options, bool headless)
+    {
+        var dataDirectory = Path.GetFullPath(options.DataDirectory ?? DataFolder.Default());
+        var seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks;
+        var engine = new Engine(new EngineOptions { DataDirectory = dataDirectory, Seed = seed, Headless = headless });
+        try
+        {
+            SceneCatalog.RegisterAll(engine);
+            var first = options.Level ?? (engine.Scenes.Exists("Intro") ? "Intro" : "Sandbox");
+            if (!engine.Scenes.Exists(first))
+            {
+                var known = string.Join(", ", engine.Scenes.Names.Order(StringComparer.OrdinalIgnoreCase));
+                throw new CommandLineException($"there is no scene '{first}' (scenes: {known})");
+            }
+            engine.Scenes.LoadScene(first);
+            return new GameSession(engine, first, new RunLimits(options.Frames, options.Seconds));
+        }
+        catch
+        {
+            engine.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Runs one frame; an exception that escapes the engine is logged with the scene's name and the run goes on.</summary>
+    public void Tick(float realDelta)
+    {
+        try
+        {
+            Engine.Tick(realDelta);
+            _failedFrames = 0;
+        }
+        catch (Exception e)
+        {
+            _failedFrames++;
+            // A fault that repeats every frame would flood the log; the first few and then a reminder are enough.
+            if (_failedFrames <= 3 || _failedFrames % 500 == 0)
+            {
+                Log.Error($"frame {Engine.Time.FrameCount} in scene '{Engine.Scenes.ActiveScene.Name}' failed ({_failedFrames} in a row): {e}");
+            }
+        }
+    }
+
+    /// <summary>Ends the run: destroys the objects and flushes saves.</summary>
+    public void Dispose()
+    {
+        try
+        {
+            Engine.Dispose();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"shutting down failed: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,177 @@
+using Mirtlebawn.Desktop.Art;
+using Mirtlebawn.Desktop.Audio;
+using Mirtlebawn.Desktop.Cli;
+using Mirtlebawn.Desktop.Text;
+using Mirtlebawn.Platform.Audio;
+using Mirtlebawn.Platform.Runtime;
+using Raylib_cs;
+
+namespace Mirtlebawn.Desktop.App;
+
+/// <summary>The windowed game: one Raylib window, one engine frame per displayed frame.</summary>
+internal sealed class WindowRunner
+{
+    /// <summary>Window size at start.</summary>
+    public const int StartWidth = 1280;
+
+    /// <summary>Window height at start.</summary>
+    public const int StartHeight = 720;
+
+    private readonly GameSession _session;
+    private readonly DesktopOptions _options;
+    private readonly RaylibInput _input = new();
+    private readonly SoundBank _sounds = new();
+    private readonly List<SoundPlay> _plays = [];
+    private Rectangle _view;
+    private bool _focused = true;
+    private bool _everFocused;
+    private int _drawFailures;
+    private bool _minimized;
+
+    private WindowRunner(GameSession session, DesktopOptions options)
+    {
+        _session = session;
+        _options = options;
+    }
+
+    /// <summary>Runs until the window closes or a limit is reached; the exit code.</summary>
+    public static int Run(GameSession session, DesktopOptions options)
+    {
+        if (!DisplayProbe.CanOpenWindow(out var reason))
+        {
+            Console.Error.WriteLine($"error: no window can be opened: {reason} (--headless runs without one)");
+            session.Dispose();
+            return 1;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(StartWidth, StartHeight, "Mirtlebawn Quest");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("error: no window could be opened (is there a display? --headless runs without one)");
+            session.Dispose();
+            return 1;
+        }
+        try
+        {
+            return new WindowRunner(session, options).Loop();
+        }
+        finally
+        {
+            SpriteTextureCache.Clear();
+            FontLibrary.Clear();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Loop()
+    {
+        var engine = _session.Engine;
+        // Escape is the game's back key, not a way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        _sounds.Open();
+        using var interrupt = new InterruptWatch(_session);
+        engine.Render = DrawFrame;
+        var exitCode = 0;
+        try
+        {
+            while (true)
+            {
+                var closing = Raylib.WindowShouldClose();
+                HandleWindowState();
+                _view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                _input.Feed(engine.Input, _view);
+
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Color.Black);
+                Capture.View = _view;
+                Capture.FrameOpen = true;
+                _session.Tick(Raylib.GetFrameTime());
+                var last = closing || _session.ShouldStop;
+                if (last && _options.Screenshot is { } file && !SaveScreenshot(file))
+                {
+                    exitCode = 1;
+                }
+                Capture.FrameOpen = false;
+                Raylib.EndDrawing();
+                if (last)
+                {
+                    break;
+                }
+                if (_minimized)
+                {
+                    // Nothing is shown while minimised; no need to spin.
+                    Raylib.WaitTime(0.05);
+                }
+            }
+        }
+        finally
+        {
+            engine.Render = null;
+            _session.Dispose();
+            _sounds.Dispose();
+        }
+        return exitCode;
+    }
+
+    private void DrawFrame()
+    {
+        var engine = _session.Engine;
+        try
+        {
+            FrameView.Draw(engine, _view);
+            _drawFailures = 0;
+        }
+        catch (Exception e)
+        {
+            // A drawing fault costs this frame's picture, not the game; it must not leave clipping on for the next.
+            Raylib.EndScissorMode();
+            if (++_drawFailures <= 3 || _drawFailures % 500 == 0)
+            {
+                Log.Error($"drawing scene '{engine.Scenes.ActiveScene.Name}' failed: {e}");
+            }
+        }
+        _plays.Clear();
+        engine.Audio.DrainPlayed(_plays);
+        foreach (var play in _plays)
+        {
+            _sounds.Play(play.Group, play.Volume);
+        }
+    }
+
+    private void HandleWindowState()
+    {
+        var engine = _session.Engine;
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            // Borderless at desktop resolution: no video-mode switch, so alt-tab and screenshots behave.
+            Raylib.ToggleBorderlessWindowed();
+        }
+        var focused = Raylib.IsWindowFocused();
+        // Without a window manager (a virtual display) focus never arrives; only a focus once had can be lost.
+        _everFocused |= focused;
+        if (focused != _focused && _everFocused)
+        {
+            _focused = focused;
+            engine.SetApplicationFocused(focused);
+        }
+        var minimized = Raylib.IsWindowMinimized();
+        if (minimized != _minimized)
+        {
+            _minimized = minimized;
+            engine.SetApplicationPaused(minimized);
+        }
+    }
+
+    private bool SaveScreenshot(string file)
+    {
+        if (Capture.SaveCurrentFrame(file))
+        {
+            Console.WriteLine($"screenshot saved to {Path.GetFullPath(file)} ({(int)_view.Width}x{(int)_view.Height})");
+            return true;
+        }
+        Console.Error.WriteLine($"error: the screenshot could not be saved to {file}");
+        return false;
+    }
+}

@@ -1,0 +1,74 @@
+using Mirtlebawn.Platform.Rendering;
+using Mirtlebawn.Platform.Runtime;
+using Raylib_cs;
+
+namespace Mirtlebawn.Desktop.Art;
+
+/// <summary>
+/// One GPU texture per sprite (by reference), painted by SkiaSharp the first time it is asked for, with mipmaps and
+/// smooth filtering. <see cref="Get"/> and <see cref="Clear"/> need the window; <see cref="RasterizeToPixels"/> does not.
+/// </summary>
+internal static class SpriteTextureCache
+{
+    private static readonly Dictionary<Sprite, Texture2D> Textures = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Number of textures held.</summary>
+    public static int Count => Textures.Count;
+
+    /// <summary>The sprite's texture, made on first use. A sprite that cannot be drawn gets a transparent texture.</summary>
+    public static Texture2D Get(Sprite sprite)
+    {
+        if (Textures.TryGetValue(sprite, out var texture))
+        {
+            return texture;
+        }
+        byte[] pixels;
+        int w = sprite.PixelWidth, h = sprite.PixelHeight;
+        try
+        {
+            pixels = RasterizeToPixels(sprite);
+        }
+        catch (ArgumentException e)
+        {
+            Log.Warn($"{e.Message}; drawn as transparent");
+            (pixels, w, h) = (new byte[4], 1, 1);
+        }
+        texture = Upload(pixels, w, h);
+        Textures[sprite] = texture;
+        return texture;
+    }
+
+    /// <summary>The sprite painted into straight-alpha RGBA bytes, rows top to bottom.</summary>
+    public static byte[] RasterizeToPixels(Sprite sprite) => SpriteRasterizer.Rasterize(sprite);
+
+    /// <summary>Unloads every texture.</summary>
+    public static void Clear()
+    {
+        foreach (var texture in Textures.Values)
+        {
+            Raylib.UnloadTexture(texture);
+        }
+        Textures.Clear();
+    }
+
+    private static unsafe Texture2D Upload(byte[] pixels, int width, int height)
+    {
+        Texture2D texture;
+        fixed (byte* data = pixels)
+        {
+            var image = new Image
+            {
+                Data = data,
+                Width = width,
+                Height = height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+}

@@ -1,0 +1,124 @@
+using System.Globalization;
+using System.Text;
+
+namespace Mirtlebawn.Desktop.Cli;
+
+/// <summary>
+/// Turns arguments into <see cref="DesktopOptions"/>. Each option is one row of <see cref="Rows"/>; adding an option
+/// is adding a row.
+/// </summary>
+public static class CommandLine
+{
+    /// <summary>Exit code for a command line that could not be understood.</summary>
+    public const int UsageExitCode = 2;
+
+    private sealed record Row(string Name, string? ValueName, string Help, Action<DesktopOptions, string> Apply);
+
+    private static readonly Row[] Rows =
+    [
+        new("--level", "NAME", "open this scene (default: Intro, else Sandbox)", (o, v) => o.Level = v),
+        new("--headless", null, "run without a window as fast as possible, 0.02 s per frame", (o, _) => o.Headless = true),
+        new("--seconds", "N", "stop after N seconds of game clock", (o, v) => o.Seconds = PositiveSeconds("--seconds", v)),
+        new("--frames", "N", "stop after N frames", (o, v) => o.Frames = PositiveInteger("--frames", v)),
+        new("--screenshot", "FILE", "save the last frame as a PNG (needs a window)", (o, v) => o.Screenshot = v),
+        new("--data-dir", "DIR", "keep progress and settings in DIR", (o, v) => o.DataDirectory = v),
+        new("--seed", "N", "fix the random seed (a whole number from 0)", (o, v) => o.Seed = Seed(v)),
+        new("--bot", null, "let the bot play levels by itself", (o, _) => o.Bot = true),
+        new("--all", null, "with --bot: play every level in turn", (o, _) => o.All = true),
+        new("--art-sheet", "FILE", "draw every sprite into one labelled PNG and exit (no window needed)", (o, v) => o.ArtSheet = v),
+        new("--help", null, "show this text", (o, _) => o.ShowHelp = true),
+    ];
+
+    /// <summary>Parses <paramref name="args"/>; throws <see cref="CommandLineException"/> with a message for the user.</summary>
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            var name = arg;
+            string? inlineValue = null;
+            var eq = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 0)
+            {
+                name = arg[..eq];
+                inlineValue = arg[(eq + 1)..];
+            }
+            if (name is "-h" or "-?")
+            {
+                name = "--help";
+            }
+            var row = Array.Find(Rows, r => r.Name == name)
+                ?? throw new CommandLineException(arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'");
+            if (row.ValueName == null)
+            {
+                if (inlineValue != null)
+                {
+                    throw new CommandLineException($"{row.Name} takes no value");
+                }
+                row.Apply(options, "");
+                continue;
+            }
+            var value = inlineValue;
+            if (value == null)
+            {
+                if (i + 1 >= args.Count || (args[i + 1].StartsWith("--", StringComparison.Ordinal) && args[i + 1].Length > 2))
+                {
+                    throw new CommandLineException($"{row.Name} needs a value ({row.ValueName})");
+                }
+                value = args[++i];
+            }
+            if (string.IsNullOrWhiteSpace(value))
+            {
+                throw new CommandLineException($"{row.Name} needs a non-empty value ({row.ValueName})");
+            }
+            row.Apply(options, value);
+        }
+        return options;
+    }
+
+    /// <summary>The usage text printed by --help.</summary>
+    public static string HelpText()
+    {
+        var sb = new StringBuilder();
+        sb.AppendLine("Mirtlebawn Quest");
+        sb.AppendLine();
+        sb.AppendLine("usage: Mirtlebawn.Desktop [options]");
+        sb.AppendLine();
+        foreach (var row in Rows)
+        {
+            var left = row.ValueName == null ? row.Name : $"{row.Name} {row.ValueName}";
+            sb.Append("  ").Append(left.PadRight(20)).AppendLine(row.Help);
+        }
+        sb.AppendLine();
+        sb.AppendLine("Controls: click to drop, Escape = back/pause, F11 = fullscreen.");
+        return sb.ToString();
+    }
+
+    private static double PositiveSeconds(string option, string value)
+    {
+        if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s) || s <= 0)
+        {
+            throw new CommandLineException($"{option} needs a positive number of seconds, not '{value}'");
+        }
+        return s;
+    }
+
+    private static long PositiveInteger(string option, string value)
+    {
+        if (!long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
+        {
+            throw new CommandLineException($"{option} needs a whole number above 0, not '{value}'");
+        }
+        return n;
+    }
+
+    private static ulong Seed(string value)
+    {
+        if (!ulong.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n))
+        {
+            throw new CommandLineException($"--seed needs a whole number from 0, not '{value}'");
+        }
+        return n;
+    }
+}

@@ -1,0 +1,38 @@
+namespace Mirtlebawn.Desktop.Cli;
+
+/// <summary>What the command line asked for. Unset values mean "the default".</summary>
+public sealed class DesktopOptions
+{
+    /// <summary>Scene to open; null opens the default scene.</summary>
+    public string? Level { get; set; }
+
+    /// <summary>Run without a window, as fast as possible, with a fixed frame time.</summary>
+    public bool Headless { get; set; }
+
+    /// <summary>Stop after this many seconds of game clock; null for no limit.</summary>
+    public double? Seconds { get; set; }
+
+    /// <summary>Stop after this many frames; null for no limit.</summary>
+    public long? Frames { get; set; }
+
+    /// <summary>Save the last frame to this PNG file (windowed only).</summary>
+    public string? Screenshot { get; set; }
+
+    /// <summary>Folder for saves and settings; null for the user's data folder.</summary>
+    public string? DataDirectory { get; set; }
+
+    /// <summary>Seed of the random source; null picks one from the clock.</summary>
+    public ulong? Seed { get; set; }
+
+    /// <summary>Let the bot play.</summary>
+    public bool Bot { get; set; }
+
+    /// <summary>With the bot: play every level in turn.</summary>
+    public bool All { get; set; }
+
+    /// <summary>Render every sprite into one labelled PNG and exit.</summary>
+    public string? ArtSheet { get; set; }
+
+    /// <summary>Print the help text and exit.</summary>
+    public bool ShowHelp { get; set; }
+}

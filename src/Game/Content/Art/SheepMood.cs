@@ -1,0 +1,9 @@
+namespace Mirtlebawn.Game.Content.Art;
+
+/// <summary>How a sheep looks at the moment.</summary>
+public enum SheepMood
+{
+    Standing,
+    Startled,
+    Dead,
+}

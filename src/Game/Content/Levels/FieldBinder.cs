@@ -1,0 +1,208 @@
+using System.Collections;
+using System.Numerics;
+using System.Reflection;
+using System.Text.Json;
+using Mirtlebawn.Platform.Objects;
+using Mirtlebawn.Platform.Rendering;
+using Mirtlebawn.Platform.Runtime;
+
+namespace Mirtlebawn.Game.Content.Levels;
+
+/// <summary>
+/// Sets configured public fields of an object's components from level-file values. References to other objects
+/// are collected and resolved once every object of the file exists, so the order in the file does not matter.
+/// </summary>
+public sealed class FieldBinder
+{
+    private readonly Engine _engine;
+    private readonly Func<string, Sprite?> _sprites;
+    private readonly List<Action<Func<string, GameObject?>>> _deferred = [];
+
+    /// <summary>Creates a binder that finds sprites with <paramref name="sprites"/>.</summary>
+    public FieldBinder(Engine engine, Func<string, Sprite?> sprites)
+    {
+        _engine = engine;
+        _sprites = sprites;
+    }
+
+    /// <summary>Applies every entry of <paramref name="fields"/> to <paramref name="obj"/>; throws with a clear message on a bad entry.</summary>
+    public void Apply(GameObject obj, IReadOnlyDictionary<string, JsonElement> fields)
+    {
+        foreach (var (key, value) in fields)
+        {
+            var (component, field) = Resolve(obj, key);
+            try
+            {
+                SetField(component, field, value);
+            }
+            catch (Exception e) when (e is not LevelFileException)
+            {
+                throw new LevelFileException($"field '{key}': {e.Message}", e);
+            }
+        }
+    }
+
+    /// <summary>Resolves the object references collected so far by name.</summary>
+    public void ResolveReferences(Func<string, GameObject?> find)
+    {
+        foreach (var bind in _deferred)
+        {
+            bind(find);
+        }
+        _deferred.Clear();
+    }
+
+    private static (Component Component, FieldInfo Field) Resolve(GameObject obj, string key)
+    {
+        var dot = key.IndexOf('.');
+        var typeName = dot > 0 ? key[..dot] : null;
+        var fieldName = dot > 0 ? key[(dot + 1)..] : key;
+        foreach (var c in AllComponents(obj))
+        {
+            if (typeName != null && c.GetType().Name != typeName)
+            {
+                continue;
+            }
+            var f = c.GetType().GetField(fieldName, BindingFlags.Public | BindingFlags.Instance);
+            if (f != null && !f.IsInitOnly)
+            {
+                return (c, f);
+            }
+        }
+        throw new LevelFileException($"unknown field '{key}'");
+    }
+
+    private static IEnumerable<Component> AllComponents(GameObject obj)
+    {
+        foreach (var c in obj.Components)
+        {
+            yield return c;
+        }
+        foreach (var child in obj.Transform.Children)
+        {
+            foreach (var c in child.GameObject.Components)
+            {
+                yield return c;
+            }
+        }
+    }
+
+    private void SetField(object target, FieldInfo field, JsonElement value)
+    {
+        var type = field.FieldType;
+        if (IsReference(type) || IsReferenceList(type))
+        {
+            DeferReference(target, field, value);
+            return;
+        }
+        field.SetValue(target, Convert(type, value, field.Name));
+    }
+
+    private object? Convert(Type type, JsonElement v, string name)
+    {
+        if (type == typeof(int)) return v.GetInt32();
+        if (type == typeof(float)) return v.GetSingle();
+        if (type == typeof(double)) return v.GetDouble();
+        if (type == typeof(bool)) return v.GetBoolean();
+        if (type == typeof(string)) return v.ValueKind == JsonValueKind.Null ? null : v.GetString();
+        if (type.IsEnum) return Enum.Parse(type, v.GetString() ?? "", ignoreCase: true);
+        if (type == typeof(Vector2)) return ReadVector(v) is var a && a.Length >= 2 ? new Vector2(a[0], a[1]) : throw Bad(name, "[x, y]");
+        if (type == typeof(Vector3))
+        {
+            var a = ReadVector(v);
+            return a.Length switch { 2 => new Vector3(a[0], a[1], 0), 3 => new Vector3(a[0], a[1], a[2]), _ => throw Bad(name, "[x, y, z]") };
+        }
+        if (type == typeof(Color)) return Color.Hex(v.GetString() ?? "");
+        if (type == typeof(Template))
+        {
+            var path = v.GetString() ?? "";
+            return _engine.Templates.Get(path) ?? throw new LevelFileException($"field '{name}': no template '{path}'");
+        }
+        if (type == typeof(Sprite))
+        {
+            var spriteName = v.GetString() ?? "";
+            return _sprites(spriteName) ?? throw new LevelFileException($"field '{name}': no picture '{spriteName}'");
+        }
+        if (type.IsArray && v.ValueKind == JsonValueKind.Array)
+        {
+            var element = type.GetElementType()!;
+            var items = v.EnumerateArray().Select(e => Convert(element, e, name)).ToArray();
+            var array = Array.CreateInstance(element, items.Length);
+            for (var i = 0; i < items.Length; i++)
+            {
+                array.SetValue(items[i], i);
+            }
+            return array;
+        }
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) && v.ValueKind == JsonValueKind.Array)
+        {
+            var element = type.GetGenericArguments()[0];
+            var list = (IList)Activator.CreateInstance(type)!;
+            foreach (var e in v.EnumerateArray())
+            {
+                list.Add(Convert(element, e, name));
+            }
+            return list;
+        }
+        throw new LevelFileException($"field '{name}' of type {type.Name} cannot be set from a level file");
+    }
+
+    private static float[] ReadVector(JsonElement v) =>
+        v.ValueKind == JsonValueKind.Array ? v.EnumerateArray().Select(e => e.GetSingle()).ToArray() : [];
+
+    private static LevelFileException Bad(string name, string shape) => new($"field '{name}' needs {shape}");
+
+    private static bool IsReference(Type t) =>
+        t == typeof(GameObject) || t == typeof(Transform) || typeof(Component).IsAssignableFrom(t);
+
+    private static bool IsReferenceList(Type t) =>
+        (t.IsArray && IsReference(t.GetElementType()!))
+        || (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>) && IsReference(t.GetGenericArguments()[0]));
+
+    private void DeferReference(object target, FieldInfo field, JsonElement value)
+    {
+        var type = field.FieldType;
+        string[] names = value.ValueKind == JsonValueKind.Array
+            ? value.EnumerateArray().Select(e => e.GetString() ?? "").ToArray()
+            : [value.GetString() ?? ""];
+        _deferred.Add(find =>
+        {
+            var element = type.IsArray ? type.GetElementType()! : type.IsGenericType ? type.GetGenericArguments()[0] : type;
+            var resolved = names.Select(n => ToReference(element, n, find(n), field.Name)).ToArray();
+            if (type.IsArray)
+            {
+                var array = Array.CreateInstance(element, resolved.Length);
+                for (var i = 0; i < resolved.Length; i++)
+                {
+                    array.SetValue(resolved[i], i);
+                }
+                field.SetValue(target, array);
+            }
+            else if (type.IsGenericType)
+            {
+                var list = (IList)Activator.CreateInstance(type)!;
+                foreach (var r in resolved)
+                {
+                    list.Add(r);
+                }
+                field.SetValue(target, list);
+            }
+            else
+            {
+                field.SetValue(target, resolved[0]);
+            }
+        });
+    }
+
+    private static object ToReference(Type element, string name, GameObject? obj, string field)
+    {
+        if (obj == null)
+        {
+            throw new LevelFileException($"field '{field}': no object named '{name}'");
+        }
+        if (element == typeof(GameObject)) return obj;
+        if (element == typeof(Transform)) return obj.Transform;
+        return obj.Components.FirstOrDefault(element.IsInstanceOfType)
+            ?? throw new LevelFileException($"field '{field}': '{name}' has no {element.Name}");
+    }
+}

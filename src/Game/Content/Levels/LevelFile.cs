@@ -1,0 +1,17 @@
+namespace Mirtlebawn.Game.Content.Levels;
+
+/// <summary>A level scene as stored in levels/NAME.json: the objects placed on top of the common level scaffold.</summary>
+public sealed class LevelFile
+{
+    /// <summary>Optional note for level designers.</summary>
+    public string? Comment { get; set; }
+
+    /// <summary>Sky mood for the backdrop (0 = day, 1 = dusk, 2 = night...).</summary>
+    public int Sky { get; set; }
+
+    /// <summary>Fields of the scaffold's objects, by object name then field ("StartManager": {"NumberShotToBest": 3}).</summary>
+    public Dictionary<string, Dictionary<string, System.Text.Json.JsonElement>>? Scaffold { get; set; }
+
+    /// <summary>The placed objects, built in order.</summary>
+    public List<LevelObject> Objects { get; set; } = [];
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+using System.Text.Json;
+using Mirtlebawn.Platform.Objects;
+using Mirtlebawn.Platform.Rendering;
+using Mirtlebawn.Platform.Runtime;
+
+namespace Mirtlebawn.Game.Content.Levels;
+
+/// <summary>Reads level files and builds their objects into the scene being built.</summary>
+public static class LevelLoader
+{
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    /// <summary>Where level files live beside the program.</summary>
+    public static string LevelsDirectory { get; set; } = Path.Combine(AppContext.BaseDirectory, "levels");
+
+    /// <summary>Names of every level file found (file name without extension), sorted.</summary>
+    public static IReadOnlyList<string> AvailableLevels() =>
+        Directory.Exists(LevelsDirectory)
+            ? Directory.GetFiles(LevelsDirectory, "*.json").Select(Path.GetFileNameWithoutExtension).OfType<string>().Order(StringComparer.Ordinal).ToList()
+            : [];
+
+    /// <summary>The file of level <paramref name="name"/>.</summary>
+    public static string PathOf(string name) => Path.Combine(LevelsDirectory, name + ".json");
+
+    /// <summary>Parses a level file; a missing or malformed file throws a <see cref="LevelFileException"/> naming it.</summary>
+    public static LevelFile Read(string path)
+    {
+        var label = Label(path);
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new LevelFileException($"{label}: cannot be read ({e.Message})", e);
+        }
+        LevelFile? file;
+        try
+        {
+            file = JsonSerializer.Deserialize<LevelFile>(text, Json);
+        }
+        catch (JsonException e)
+        {
+            throw new LevelFileException($"{label}: not a level file ({e.Message})", e);
+        }
+        return file ?? throw new LevelFileException($"{label}: empty");
+    }
+
+    /// <summary>
+    /// Builds the objects of <paramref name="file"/> into the active scene. <paramref name="templates"/> turns a
+    /// template name and an optional size into a template; <paramref name="sprites"/> finds pictures by name.
+    /// </summary>
+    public static List<GameObject> Build(Engine engine, LevelFile file, string label,
+        Func<string, Vector2?, Template?> templates, Func<string, Sprite?> sprites)
+    {
+        var binder = new FieldBinder(engine, sprites);
+        var built = new List<GameObject>();
+        var byName = new Dictionary<string, GameObject>(StringComparer.Ordinal);
+        for (var i = 0; i < file.Objects.Count; i++)
+        {
+            var spec = file.Objects[i];
+            var where = $"{label}: object {i + 1}{(spec.Name != null ? $" '{spec.Name}'" : "")} ({spec.Template})";
+            try
+            {
+                var obj = BuildOne(engine, spec, templates, byName, binder);
+                built.Add(obj);
+                byName.TryAdd(obj.Name, obj);
+            }
+            catch (Exception e) when (e is LevelFileException or TemplateBuildException or FormatException
+                or InvalidOperationException or ArgumentException or KeyNotFoundException)
+            {
+                throw new LevelFileException($"{where}: {e.Message}", e);
+            }
+        }
+        if (file.Scaffold != null)
+        {
+            foreach (var (objectName, fields) in file.Scaffold)
+            {
+                var target = GameObject.Find(objectName)
+                    ?? throw new LevelFileException($"{label}: scaffold object '{objectName}' does not exist");
+                try
+                {
+                    binder.Apply(target, fields);
+                }
+                catch (Exception e) when (e is LevelFileException or FormatException or InvalidOperationException)
+                {
+                    throw new LevelFileException($"{label}: scaffold '{objectName}': {e.Message}", e);
+                }
+            }
+        }
+        try
+        {
+            binder.ResolveReferences(n => byName.GetValueOrDefault(n) ?? GameObject.Find(n));
+        }
+        catch (LevelFileException e)
+        {
+            throw new LevelFileException($"{label}: {e.Message}", e);
+        }
+        return built;
+    }
+
+    private static GameObject BuildOne(Engine engine, LevelObject spec, Func<string, Vector2?, Template?> templates,
+        Dictionary<string, GameObject> byName, FieldBinder binder)
+    {
+        if (string.IsNullOrWhiteSpace(spec.Template))
+        {
+            throw new LevelFileException("no template given");
+        }
+        Vector2? size = spec.Size is { Length: >= 2 } s ? new Vector2(s[0], s[1]) : null;
+        if (size is { } sz && (sz.X <= 0 || sz.Y <= 0 || !float.IsFinite(sz.X) || !float.IsFinite(sz.Y)))
+        {
+            throw new LevelFileException("size must be positive");
+        }
+        var template = templates(spec.Template, size) ?? throw new LevelFileException($"unknown template '{spec.Template}'");
+        var position = spec.Position switch
+        {
+            null => Vector3.Zero,
+            { Length: 2 } p => new Vector3(p[0], p[1], 0),
+            { Length: 3 } p => new Vector3(p[0], p[1], p[2]),
+            _ => throw new LevelFileException("position must be [x, y] or [x, y, z]"),
+        };
+        if (!float.IsFinite(position.X) || !float.IsFinite(position.Y) || !float.IsFinite(spec.Rotation))
+        {
+            throw new LevelFileException("position and rotation must be finite numbers");
+        }
+        var obj = engine.Templates.Instantiate(template, null, position, new Vector3(0, 0, spec.Rotation));
+        obj.Name = string.IsNullOrEmpty(spec.Name) ? template.Name : spec.Name;
+        if (!string.IsNullOrEmpty(spec.Tag))
+        {
+            obj.Tag = spec.Tag;
+        }
+        if (spec.Scale is { Length: > 0 } scale)
+        {
+            var baseScale = obj.Transform.LocalScale;
+            obj.Transform.LocalScale = scale.Length == 1
+                ? baseScale * scale[0]
+                : new Vector3(baseScale.X * scale[0], baseScale.Y * scale[1], baseScale.Z);
+        }
+        if (spec.Parent != null)
+        {
+            var parent = byName.GetValueOrDefault(spec.Parent) ?? throw new LevelFileException($"no earlier object named '{spec.Parent}'");
+            obj.Transform.SetParent(parent.Transform, worldPositionStays: true);
+        }
+        if (spec.Fields != null)
+        {
+            binder.Apply(obj, spec.Fields);
+        }
+        return obj;
+    }
+
+    private static string Label(string path) => "levels/" + Path.GetFileName(path);
+}

@@ -1,0 +1,17 @@
+namespace Mirtlebawn.Game.Ufo;
+
+/// <summary>The stone saucer: more and bigger stones with each upgrade, up to 8 stones of 0.9.</summary>
+public class UFOStone : UFOKindBase
+{
+    public UFOStone()
+        : base(MapManager.ID_UFOStone)
+    {
+    }
+
+    protected override void applyLevel(UFO target, int level)
+    {
+        target.health = Const.UFOSTONE_CHeath;
+        target.AmmoNumber = level < 100 ? level / 20 + Const.UFOSTONE_CAmmo : Const.UFOSTONE_MaxAmmo;
+        target.AmmoSize = MathF.Min(Const.UFOSTONE_CAmmoSize + 0.001f * level, Const.UFOSTONE_MaxAmmoSize);
+    }
+}

@@ -1,0 +1,429 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Mirtlebawn.Platform.Objects;
+using Mirtlebawn.Platform.Runtime;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Mirtlebawn.Platform.Physics;
+
+/// <summary>
+/// Turns Aether's contact events into the game's collision and trigger callbacks. Aether reports begin, end and
+/// post-solve while it steps (and end also when code removes a body); they only update pair records here. After the
+/// step <see cref="Snapshot"/> fixes each pair's event and copies its contact points, then <see cref="Dispatch"/> calls
+/// the behaviours, pair by pair in the order the pairs first touched. Nothing allocates once the pools are warm.
+/// </summary>
+internal sealed class ContactTracker
+{
+    private readonly Dictionary<long, ContactPair> _pairs = [];
+    private readonly List<ContactPair> _order = [];
+    private readonly Stack<ContactPair> _pool = new();
+    private readonly Dictionary<Contact, (ContactPair Pair, int Index)> _entering = [];
+    private readonly List<Behaviour> _receivers = [];
+    private readonly Collision2D _collision = new();
+    private ContactPoint2D[] _points = new ContactPoint2D[256];
+    private int _pointCount;
+    private int _dispatchCount;
+
+    public ContactTracker(ContactManager manager)
+    {
+        manager.BeginContact = OnBegin;
+        manager.EndContact = OnEnd;
+        manager.PostSolve = OnPostSolve;
+    }
+
+    /// <summary>Pairs currently tracked (touching, or with an event still to report).</summary>
+    public int PairCount => _order.Count;
+
+    public static long KeyOf(Collider2D a, Collider2D b) =>
+        a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
+
+    private bool OnBegin(Contact contact)
+    {
+        if (contact.FixtureA.Tag is not Collider2D ca || contact.FixtureB.Tag is not Collider2D cb)
+        {
+            return true;
+        }
+        var flip = ca.Id > cb.Id;
+        var a = flip ? cb : ca;
+        var b = flip ? ca : cb;
+        var key = KeyOf(a, b);
+        if (!_pairs.TryGetValue(key, out var pair))
+        {
+            pair = _pool.Count > 0 ? _pool.Pop() : new ContactPair();
+            pair.Init(a, b, key, contact.FixtureA.IsSensor || contact.FixtureB.IsSensor);
+            _pairs.Add(key, pair);
+            _order.Add(pair);
+        }
+        pair.BodyA = a.AttachedRigidbody;
+        pair.BodyB = b.AttachedRigidbody;
+        pair.Contacts.Add(contact);
+        if (++pair.Touching == 1)
+        {
+            if (pair.ExitPending)
+            {
+                // Apart and together again within one step (a rebuilt shape, a re-filter): it just stays.
+                pair.ExitPending = false;
+            }
+            else
+            {
+                pair.EnterPending = true;
+                pair.EnterVelocity = VelocityOf(b) - VelocityOf(a);
+            }
+        }
+        if (pair.EnterPending)
+        {
+            pair.Samples.Add(new ContactSample { Contact = contact, Flip = flip });
+            _entering[contact] = (pair, pair.Samples.Count - 1);
+        }
+        return true;
+    }
+
+    private void OnEnd(Contact contact)
+    {
+        if (contact.FixtureA.Tag is not Collider2D ca || contact.FixtureB.Tag is not Collider2D cb)
+        {
+            return;
+        }
+        if (_entering.Remove(contact, out var entry))
+        {
+            CollectionsMarshal.AsSpan(entry.Pair.Samples)[entry.Index].Contact = null;
+        }
+        if (!_pairs.TryGetValue(KeyOf(ca, cb), out var pair) || !pair.Contacts.Remove(contact))
+        {
+            return;
+        }
+        if (--pair.Touching == 0)
+        {
+            pair.ExitPending = true;
+        }
+    }
+
+    private void OnPostSolve(Contact contact, ContactVelocityConstraint impulse)
+    {
+        if (_entering.Count == 0 || !_entering.TryGetValue(contact, out var entry))
+        {
+            return;
+        }
+        ref var s = ref CollectionsMarshal.AsSpan(entry.Pair.Samples)[entry.Index];
+        var n = Math.Min(impulse.pointCount, 2);
+        if (n > 0)
+        {
+            s.Normal0 += impulse.points[0].normalImpulse;
+            s.Tangent0 += impulse.points[0].tangentImpulse;
+        }
+        if (n > 1)
+        {
+            s.Normal1 += impulse.points[1].normalImpulse;
+            s.Tangent1 += impulse.points[1].tangentImpulse;
+        }
+        contact.GetWorldManifold(out s.Normal, out FixedArray2<AVec> points);
+        s.Point0 = points[0];
+        s.Point1 = points[1];
+        s.PointCount = Math.Max(s.PointCount, n);
+    }
+
+    /// <summary>Fixes what each pair reports for the step just taken and copies the contact points it needs.</summary>
+    public void Snapshot()
+    {
+        _pointCount = 0;
+        _dispatchCount = _order.Count;
+        for (var i = 0; i < _dispatchCount; i++)
+        {
+            var p = _order[i];
+            var ev = p.EnterPending
+                ? (p.ExitPending ? ContactEvent.EnterExit : ContactEvent.Enter)
+                : p.ExitPending ? ContactEvent.Exit
+                : p.Touching > 0 && IsAwake(p) ? ContactEvent.Stay
+                : ContactEvent.None;
+            p.EnterPending = p.ExitPending = false;
+            p.PointStart = _pointCount;
+            p.PointCount = 0;
+            if (ev != ContactEvent.None)
+            {
+                var flag = p.IsTrigger ? BehaviourCallbacks.Trigger : BehaviourCallbacks.Collision;
+                p.ListenA = HasReceiver(p.A, p.BodyA, flag);
+                p.ListenB = HasReceiver(p.B, p.BodyB, flag);
+                if (!p.ListenA && !p.ListenB)
+                {
+                    ev = ContactEvent.None;
+                }
+            }
+            p.Event = ev;
+            if (p.IsTrigger || ev is ContactEvent.None or ContactEvent.Exit)
+            {
+                continue;
+            }
+            if (ev == ContactEvent.Stay)
+            {
+                p.RelativeVelocity = VelocityOf(p.B) - VelocityOf(p.A);
+                p.PointsReady = false;
+            }
+            else
+            {
+                p.RelativeVelocity = p.EnterVelocity;
+                CopySamples(p);
+                p.PointsReady = true;
+            }
+        }
+        _entering.Clear();
+    }
+
+    /// <summary>Calls the behaviours for the events fixed by <see cref="Snapshot"/>, then forgets finished pairs.</summary>
+    public void Dispatch()
+    {
+        for (var i = 0; i < _dispatchCount; i++)
+        {
+            var p = _order[i];
+            switch (p.Event)
+            {
+                case ContactEvent.Enter:
+                case ContactEvent.Stay:
+                case ContactEvent.Exit:
+                    Send(p, p.Event);
+                    break;
+                case ContactEvent.EnterExit:
+                    Send(p, ContactEvent.Enter);
+                    Send(p, ContactEvent.Exit);
+                    break;
+            }
+            p.Event = ContactEvent.None;
+        }
+        _dispatchCount = 0;
+        Compact();
+    }
+
+    private void Compact()
+    {
+        var kept = 0;
+        for (var i = 0; i < _order.Count; i++)
+        {
+            var p = _order[i];
+            p.Samples.Clear();
+            if (p.Touching <= 0 && !p.EnterPending && !p.ExitPending)
+            {
+                _pairs.Remove(p.Key);
+                p.Clear();
+                _pool.Push(p);
+                continue;
+            }
+            _order[kept++] = p;
+        }
+        _order.RemoveRange(kept, _order.Count - kept);
+    }
+
+    private void CopySamples(ContactPair p)
+    {
+        foreach (ref var s in CollectionsMarshal.AsSpan(p.Samples))
+        {
+            if (s.PointCount == 0 && s.Contact is { IsTouching: true } live)
+            {
+                live.GetWorldManifold(out s.Normal, out FixedArray2<AVec> pts);
+                s.Point0 = pts[0];
+                s.Point1 = pts[1];
+                s.PointCount = live.Manifold.PointCount;
+            }
+            var n = s.Flip ? s.Normal : -s.Normal;
+            if (s.PointCount > 0)
+            {
+                Add(p, s.Point0, n, s.Normal0, s.Tangent0);
+            }
+            if (s.PointCount > 1)
+            {
+                Add(p, s.Point1, n, s.Normal1, s.Tangent1);
+            }
+        }
+        Mirror(p);
+    }
+
+    /// <summary>The shared point buffer the collisions read from.</summary>
+    public ContactPoint2D[] Points => _points;
+
+    /// <summary>Copies a staying pair's current points, once per step, when a callback first reads them.</summary>
+    public void Fill(ContactPair p)
+    {
+        if (p.PointsReady)
+        {
+            return;
+        }
+        p.PointsReady = true;
+        p.PointStart = _pointCount;
+        p.PointCount = 0;
+        CopyTouching(p);
+    }
+
+    private void CopyTouching(ContactPair p)
+    {
+        foreach (var c in p.Contacts)
+        {
+            var count = c.Manifold.PointCount;
+            if (count == 0)
+            {
+                continue;
+            }
+            c.GetWorldManifold(out var normal, out FixedArray2<AVec> pts);
+            // Aether's normal runs from its fixture A to B; ours points at side A, away from B.
+            var n = c.FixtureA.Tag == p.A ? -normal : normal;
+            for (var j = 0; j < count && j < 2; j++)
+            {
+                var mp = c.Manifold.Points[j];
+                Add(p, pts[j], n, mp.NormalImpulse, mp.TangentImpulse);
+            }
+        }
+        Mirror(p);
+    }
+
+    private void Add(ContactPair p, AVec point, AVec normal, float normalImpulse, float tangentImpulse)
+    {
+        Reserve(1);
+        _points[_pointCount++] = new ContactPoint2D(point.ToNumerics(), normal.ToNumerics(), normalImpulse, tangentImpulse);
+        p.PointCount++;
+    }
+
+    // Side B sees the same points with the normal turned round, right after side A's.
+    private void Mirror(ContactPair p)
+    {
+        Reserve(p.PointCount);
+        for (var i = 0; i < p.PointCount; i++)
+        {
+            var a = _points[p.PointStart + i];
+            _points[_pointCount++] = new ContactPoint2D(a.Point, -a.Normal, a.NormalImpulse, a.TangentImpulse);
+        }
+    }
+
+    private void Reserve(int extra)
+    {
+        if (_pointCount + extra > _points.Length)
+        {
+            Array.Resize(ref _points, Math.Max(_points.Length * 2, _pointCount + extra));
+        }
+    }
+
+    private void Send(ContactPair p, ContactEvent ev)
+    {
+        // Only the sides that had listeners when the step ended hear about it.
+        if (p.IsTrigger)
+        {
+            if (p.ListenA)
+            {
+                Deliver(p.A, p.BodyA, p.B, ev, null);
+            }
+            if (p.ListenB)
+            {
+                Deliver(p.B, p.BodyB, p.A, ev, null);
+            }
+            return;
+        }
+        var rel = ev == ContactEvent.Exit ? Vector2.Zero : p.RelativeVelocity;
+        if (p.ListenA)
+        {
+            _collision.Set(p.B, p.BodyB, p.A, p.BodyA, rel);
+            AttachPoints(p, ev, sideB: false);
+            Deliver(p.A, p.BodyA, p.B, ev, _collision);
+        }
+        if (p.ListenB)
+        {
+            _collision.Set(p.A, p.BodyA, p.B, p.BodyB, -rel);
+            AttachPoints(p, ev, sideB: true);
+            Deliver(p.B, p.BodyB, p.A, ev, _collision);
+        }
+    }
+
+    private void AttachPoints(ContactPair p, ContactEvent ev, bool sideB)
+    {
+        if (ev == ContactEvent.Stay)
+        {
+            _collision.SetPointsOnDemand(this, p, sideB);
+        }
+        else if (ev == ContactEvent.Enter)
+        {
+            _collision.SetPoints(_points, sideB ? p.PointStart + p.PointCount : p.PointStart, p.PointCount);
+        }
+    }
+
+    private void Deliver(Collider2D own, Rigidbody2D? body, Collider2D other, ContactEvent ev, Collision2D? collision)
+    {
+        var flag = collision == null ? BehaviourCallbacks.Trigger : BehaviourCallbacks.Collision;
+        _receivers.Clear();
+        Collect(own.GameObject, flag, _receivers);
+        if (body != null && body.GameObject != own.GameObject)
+        {
+            Collect(body.GameObject, flag, _receivers);
+        }
+        for (var i = 0; i < _receivers.Count; i++)
+        {
+            var b = _receivers[i];
+            if (b.IsDestroyed || !b.EnableCalled)
+            {
+                continue;
+            }
+            try
+            {
+                Call(b, ev, collision, other);
+            }
+            catch (Exception e)
+            {
+                Engine.ReportException(b, e);
+            }
+        }
+        _receivers.Clear();
+    }
+
+    private static void Call(Behaviour b, ContactEvent ev, Collision2D? collision, Collider2D other)
+    {
+        if (collision != null)
+        {
+            switch (ev)
+            {
+                case ContactEvent.Enter: b.OnCollisionEnter2D(collision); break;
+                case ContactEvent.Stay: b.OnCollisionStay2D(collision); break;
+                default: b.OnCollisionExit2D(collision); break;
+            }
+            return;
+        }
+        switch (ev)
+        {
+            case ContactEvent.Enter: b.OnTriggerEnter2D(other); break;
+            case ContactEvent.Stay: b.OnTriggerStay2D(other); break;
+            default: b.OnTriggerExit2D(other); break;
+        }
+    }
+
+    private static void Collect(GameObject obj, BehaviourCallbacks flag, List<Behaviour> into)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour b && (b.Callbacks & flag) != 0 && b.EnableCalled && !b.IsDestroyed)
+            {
+                into.Add(b);
+            }
+        }
+    }
+
+    private static bool HasReceiver(Collider2D collider, Rigidbody2D? body, BehaviourCallbacks flag) =>
+        HasReceiver(collider.GameObject, flag) || (body != null && body.GameObject != collider.GameObject && HasReceiver(body.GameObject, flag));
+
+    private static bool HasReceiver(GameObject obj, BehaviourCallbacks flag)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour b && (b.Callbacks & flag) != 0 && b.EnableCalled)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    // Sleeping bodies report no stay, as nothing about the contact changes.
+    private static bool IsAwake(ContactPair p) => IsMoving(p.A.Host) || IsMoving(p.B.Host);
+
+    private static bool IsMoving(Body? b) => b is { Awake: true, Enabled: true } && b.BodyType != BodyType.Static;
+
+    private static Vector2 VelocityOf(Collider2D c) => c.Host?.LinearVelocity.ToNumerics() ?? Vector2.Zero;
+}

@@ -1,0 +1,12 @@
+namespace Mirtlebawn.Platform.Physics;
+
+/// <summary>How a body moves.</summary>
+public enum RigidbodyType2D
+{
+    /// <summary>Moved by forces, gravity and contacts.</summary>
+    Dynamic,
+    /// <summary>Moved only by its velocity or by code; pushes dynamic bodies but is not pushed.</summary>
+    Kinematic,
+    /// <summary>Never moves by itself.</summary>
+    Static,
+}

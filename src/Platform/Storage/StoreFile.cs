@@ -1,0 +1,176 @@
+using Mirtlebawn.Platform.Runtime;
+
+namespace Mirtlebawn.Platform.Storage;
+
+/// <summary>
+/// One store file: read once when first used, then served from memory; changes mark it dirty and
+/// <see cref="Flush"/> writes it whole through a temporary file that is flushed to disk and renamed over the old
+/// one, so a crash leaves either the old or the new complete file. A damaged file is set aside as ".bad" and the
+/// defaults are used. Main loop only.
+/// </summary>
+internal sealed class StoreFile
+{
+    private const int MaxNumberedBadFiles = 100;
+
+    private readonly string _format;
+    private readonly IReadOnlySet<StoredKind> _kinds;
+    private Dictionary<string, StoredValue> _values;
+    private bool _writeFailing;
+
+    private StoreFile(string path, string format, IReadOnlySet<StoredKind> kinds)
+    {
+        Path = path;
+        _format = format;
+        _kinds = kinds;
+        _values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+    }
+
+    /// <summary>Full path of the file.</summary>
+    public string Path { get; }
+
+    /// <summary>True when memory holds changes not yet on disk.</summary>
+    public bool IsDirty { get; private set; }
+
+    /// <summary>Opens <paramref name="path"/>, reading what is there (a missing file is an empty store).</summary>
+    public static StoreFile Open(string path, string format, IReadOnlySet<StoredKind> kinds)
+    {
+        var file = new StoreFile(path, format, kinds);
+        file.Load();
+        return file;
+    }
+
+    public bool TryGet(string key, StoredKind kind, out StoredValue value) =>
+        _values.TryGetValue(key, out value) && value.Kind == kind;
+
+    public bool Contains(string key) => _values.ContainsKey(key);
+
+    public void Set(string key, StoredValue value)
+    {
+        // Rewriting the value already held is common (displays save what they loaded) and needs no disk write.
+        if (_values.TryGetValue(key, out var old) && old.Equals(value))
+        {
+            return;
+        }
+        _values[key] = value;
+        IsDirty = true;
+    }
+
+    public bool Remove(string key)
+    {
+        if (!_values.Remove(key))
+        {
+            return false;
+        }
+        IsDirty = true;
+        return true;
+    }
+
+    /// <summary>Writes the file when dirty. A failure is logged once and retried on later flushes.</summary>
+    public void Flush()
+    {
+        if (!IsDirty)
+        {
+            return;
+        }
+        try
+        {
+            WriteAtomically(StoreJson.Write(_format, _values));
+            IsDirty = false;
+            _writeFailing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!_writeFailing)
+            {
+                Log.Error($"Could not write '{Path}': {e.Message}");
+            }
+            _writeFailing = true;
+        }
+    }
+
+    private void Load()
+    {
+        var temp = Path + StoreFileName.TempSuffix;
+        // A temporary file is a write that never reached its rename: the main file is the one that counts.
+        TryDelete(temp);
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(Path))
+            {
+                return;
+            }
+            bytes = File.ReadAllBytes(Path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            SetAside($"unreadable: {e.Message}");
+            return;
+        }
+        if (StoreJson.TryRead(bytes, _format, _kinds, out var values, out var problem))
+        {
+            _values = values;
+        }
+        else
+        {
+            SetAside(problem);
+        }
+    }
+
+    private void SetAside(string problem)
+    {
+        var bad = FreeBadName();
+        try
+        {
+            File.Move(Path, bad);
+            Log.Warn($"Store file '{Path}' is damaged ({problem}); using defaults, the old file is kept as '{bad}'.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Store file '{Path}' is damaged ({problem}) and could not be kept aside: {e.Message}");
+        }
+    }
+
+    private string FreeBadName()
+    {
+        var bad = Path + StoreFileName.BadSuffix;
+        for (var n = 2; File.Exists(bad) && n <= MaxNumberedBadFiles; n++)
+        {
+            bad = Path + StoreFileName.BadSuffix + n;
+        }
+        // Past that many, something keeps breaking the file; a time stamp still never overwrites an older one.
+        return File.Exists(bad) ? Path + StoreFileName.BadSuffix + DateTime.UtcNow.ToString("yyyyMMddHHmmssfffffff") : bad;
+    }
+
+    private void WriteAtomically(byte[] bytes)
+    {
+        var temp = Path + StoreFileName.TempSuffix;
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, Path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"Could not remove '{path}': {e.Message}");
+        }
+    }
+}
