@@ -24,30 +24,36 @@ public static class Program
         Log.Verbose = false;
         Console.WriteLine($"Pyramid: {PyramidScenario.BoxCount} boxes, {steps} steps of {Step * 1000:0} ms, best of {rounds} rounds");
 
-        var raw = Best(rounds, () => RunRaw(steps));
-        var step = Best(rounds, () => RunEngine(steps, listeners: false, physicsOnly: true));
-        var engine = Best(rounds, () => RunEngine(steps, listeners: false));
-        var listened = Best(rounds, () => RunEngine(steps, listeners: true));
-
-        Print("raw Aether", raw, raw);
-        Print("engine physics step", step, raw);
-        Print("engine frame", engine, raw);
-        Print("engine frame + listeners", listened, raw);
+        Func<Result>[] paths =
+        [
+            () => RunRaw(steps),
+            () => RunEngine(steps, listeners: false, physicsOnly: true),
+            () => RunEngine(steps, listeners: false),
+            () => RunEngine(steps, listeners: true),
+        ];
+        var best = Best(rounds, paths);
+        Print("raw Aether", best[0], best[0]);
+        Print("engine physics step", best[1], best[0]);
+        Print("engine frame", best[2], best[0]);
+        Print("engine frame + listeners", best[3], best[0]);
         return 0;
     }
 
     private readonly record struct Result(double MeanMs, double BytesPerStep, int Callbacks);
 
-    private static Result Best(int rounds, Func<Result> run)
+    // Rounds alternate between the paths so that a busy machine slows them alike; each keeps its fastest round.
+    private static Result[] Best(int rounds, Func<Result>[] paths)
     {
-        run();
-        var best = run();
-        for (var i = 1; i < rounds; i++)
+        var best = paths.Select(p => p()).ToArray();
+        for (var round = 0; round < rounds; round++)
         {
-            var r = run();
-            if (r.MeanMs < best.MeanMs)
+            for (var i = 0; i < paths.Length; i++)
             {
-                best = r;
+                var r = paths[i]();
+                if (r.MeanMs < best[i].MeanMs)
+                {
+                    best[i] = r;
+                }
             }
         }
         return best;

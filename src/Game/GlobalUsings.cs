@@ -7,4 +7,5 @@ global using Mirtlebawn.Game.Core;
 global using Mirtlebawn.Game.Meta;
 global using Mirtlebawn.Game.Ui;
 global using Mirtlebawn.Game.Services;
+global using Mirtlebawn.Game.Ufo;
 // Each subsystem adds its namespace here once it has types.

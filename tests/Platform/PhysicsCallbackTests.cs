@@ -28,7 +28,18 @@ public sealed class PhysicsCallbackTests
             OnEnter?.Invoke(this, collision);
         }
 
-        protected internal override void OnCollisionStay2D(Collision2D collision) => Events.Add("Stay");
+        public readonly List<float> StayImpulses = [];
+
+        protected internal override void OnCollisionStay2D(Collision2D collision)
+        {
+            Events.Add("Stay");
+            var impulse = 0f;
+            for (var i = 0; i < collision.ContactCount; i++)
+            {
+                impulse += collision.GetContact(i).NormalImpulse;
+            }
+            StayImpulses.Add(impulse);
+        }
 
         protected internal override void OnCollisionExit2D(Collision2D collision) => Events.Add("Exit");
 
@@ -77,6 +88,25 @@ public sealed class PhysicsCallbackTests
         Assert.Equal(-1f, seen.Normal.Y, 3);
         Assert.Equal("Enter", ground.Events[0]);
         Assert.DoesNotContain("Exit", box.Events);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(3f)]
+    public void RestingBox_StaysWithItsWeightAsImpulseUntilItSleeps(float mass)
+    {
+        using var t = new TestEngine();
+        Ground();
+        var box = Box("box", new Vector2(0f, 0.5f), mass).AddComponent<Recorder>();
+        t.Seconds(3f);
+
+        // Holding the box up for one step takes m·g·dt.
+        var weight = mass * 9.81f * EngineTime.FixedStep;
+        Assert.True(box.StayImpulses.Count > 5);
+        Assert.All(box.StayImpulses.Skip(3), i => Assert.InRange(i, weight * 0.9f, weight * 1.1f));
+        // A body at rest falls asleep, and sleeping contacts report nothing.
+        Assert.False(box.GetComponent<Rigidbody2D>()!.IsAwake);
+        Assert.True(box.StayImpulses.Count < 100, $"{box.StayImpulses.Count} stays");
     }
 
     [Fact]

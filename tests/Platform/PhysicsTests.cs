@@ -168,6 +168,70 @@ public sealed class PhysicsTests
         Assert.Equal(names, found.Select(c => c.Name));
     }
 
+    [Theory]
+    [InlineData("fixed", 1.95f, 2.05f)]
+    [InlineData("distance", 1.95f, 2.05f)]
+    [InlineData("rope", 0f, 1.6f)]
+    public void FixedDistanceAndRopeJoints_HoldTheirDistance_ARopeOnlyAtMost(string kind, float minGap, float maxGap)
+    {
+        using var t = new TestEngine();
+        var top = Body("top", new Vector2(0f, 10f), RigidbodyType2D.Kinematic);
+        var bottom = Body("bottom", new Vector2(0f, 8f));
+        Joint2D joint = kind == "fixed" ? bottom.AddComponent<FixedJoint2D>() : bottom.AddComponent<DistanceJoint2D>();
+        if (joint is DistanceJoint2D d)
+        {
+            d.MaxDistanceOnly = kind == "rope";
+        }
+        joint.ConnectedBody = top.GetComponent<Rigidbody2D>();
+        t.Seconds(1f);
+        var hanging = Vector2.Distance(top.GetComponent<Rigidbody2D>()!.Position, bottom.GetComponent<Rigidbody2D>()!.Position);
+        Assert.InRange(hanging, 1.95f, 2.05f);
+
+        // The top drops faster than anything falls: a rod pushes the bottom down, a rope goes slack.
+        top.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(0f, -15f);
+        t.Frames(6);
+        var gap = Vector2.Distance(top.GetComponent<Rigidbody2D>()!.Position, bottom.GetComponent<Rigidbody2D>()!.Position);
+        Assert.InRange(gap, minGap, maxGap);
+        if (kind == "fixed")
+        {
+            Assert.InRange(bottom.Transform.Rotation, -1f, 1f);
+        }
+    }
+
+    [Fact]
+    public void Raycast_HitsTheNearestShapeOnTheRay()
+    {
+        using var t = new TestEngine();
+        StaticBox("far", new Vector2(6f, 0f), Vector2.One);
+        StaticBox("near", new Vector2(3f, 0f), Vector2.One);
+        StaticBox("aside", new Vector2(1f, 3f), Vector2.One);
+        var hit = Physics2D.Raycast(Vector2.Zero, Vector2.UnitX);
+        Assert.Equal("near", hit.Collider?.Name);
+        Assert.Equal(2.5f, hit.Distance, 2);
+        Assert.Equal(-1f, hit.Normal.X, 3);
+        Assert.False(Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 2f).Hit);
+        Assert.False(Physics2D.Raycast(Vector2.Zero, -Vector2.UnitY).Hit);
+    }
+
+    [Fact]
+    public void KinematicMovePosition_ReachesTheTargetInOneStep_AndPushesDynamicBodies()
+    {
+        using var t = new TestEngine();
+        var pusher = Body("pusher", Vector2.Zero, RigidbodyType2D.Kinematic);
+        var box = Body("box", new Vector2(1.2f, 0f));
+        box.GetComponent<Rigidbody2D>()!.GravityScale = 0f;
+        var rb = pusher.GetComponent<Rigidbody2D>()!;
+        for (var i = 1; i <= 10; i++)
+        {
+            rb.MovePosition(new Vector2(0.1f * i, 0f));
+            t.Frames(1);
+            Assert.Equal(0.1f * i, rb.Position.X, 3);
+        }
+        // MovePosition lends the body a velocity for one step only.
+        Assert.Equal(Vector2.Zero, rb.Velocity);
+        Assert.True(box.GetComponent<Rigidbody2D>()!.Position.X > 1.9f, "the pushed box moved ahead of the pusher");
+    }
+
     [Fact]
     public void ScaleAfterCreation_RebuildsTheShapeAndKeepsTheMass()
     {

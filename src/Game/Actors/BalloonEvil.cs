@@ -83,7 +83,6 @@ public class BalloonEvil : Behaviour
         {
             forceDestroy(null);
         }
-        FindCanvas();
         UpdateMarkers(p);
     }
 
@@ -238,6 +237,7 @@ public class BalloonEvil : Behaviour
 
     private GameObject? SpawnMarker(Template? marker, float edge, float y)
     {
+        FindCanvas();
         if (marker == null || _canvas == null)
         {
             return null;
@@ -245,6 +245,7 @@ public class BalloonEvil : Behaviour
         var at = CanvasPlacement.OverWorldPoint(new Vector3(edge, y, 0f));
         var copy = Instantiate(marker, at, Vector3.Zero, _canvas);
         copy.GetComponent<CanvasGroup>()?.DoFade(1f, 1f);
+        copy.GetComponent<ChangeIconLocation>()?.ChangeIcon(Icon);
         return copy;
     }
 

@@ -5,6 +5,24 @@ namespace Mirtlebawn.Game.Actors;
 /// <summary>Shared service routines of the actors.</summary>
 public static class Sevice
 {
+    /// <summary>Set while the rating dialog is up.</summary>
+    public static bool isDialogRateShow;
+
+    /// <summary>Set while the ranking dialog is up.</summary>
+    public static bool isDialogRankingShow;
+
+    /// <summary>The store page of <paramref name="package"/> (on the desktop: the maker's web page, or empty).</summary>
+    public static string GetAppLink(string? package, bool native) => Services.StoreLinks.GetAppLink(package, native);
+
+    /// <summary>Opens the store page of <paramref name="package"/>.</summary>
+    public static void OpenAppLink(string? package) => Services.StoreLinks.OpenAppLink(package);
+
+    /// <summary>Opens the game's own store page.</summary>
+    public static void RateIt() => Services.StoreLinks.OpenAppLink(Services.StoreLinks.OwnPackage);
+
+    /// <summary>The application's version text.</summary>
+    public static string getVetsionName() => Services.StoreLinks.VersionName();
+
     /// <summary>The strength of a contact: the normal impulses of its points added up (0 for a contact without points).</summary>
     public static float ImpactForce(Collision2D collision)
     {

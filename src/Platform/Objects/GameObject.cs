@@ -172,6 +172,9 @@ public sealed class GameObject
     /// <summary>The first live component of type <typeparamref name="T"/> on an active object of any loaded scene.</summary>
     public static T? FindObjectOfType<T>() where T : class => Runtime.Engine.Require().Registry.FindComponent<T>();
 
+    /// <summary>Every live component of type <typeparamref name="T"/> on active objects of the loaded scenes, in creation order.</summary>
+    public static List<T> FindObjectsOfType<T>() where T : class => Runtime.Engine.Require().Registry.FindComponents<T>();
+
     /// <summary>
     /// Creates an object from <paramref name="template"/> at a world position and rotation, optionally under a parent.
     /// The copy is named after the template with "(Clone)"; its components wake after it was fully built.

@@ -39,6 +39,12 @@ public abstract class Collider2D : Component
     /// <summary>The transform version the fixtures were last checked against.</summary>
     internal int SyncedVersion { get; set; } = -1;
 
+    /// <summary>The contact step in which <see cref="Listeners"/> was last looked up.</summary>
+    internal int ListenerStamp { get; set; } = -1;
+
+    /// <summary>Contact callbacks that behaviours on this collider's object or its body's object receive.</summary>
+    internal BehaviourCallbacks Listeners { get; set; }
+
     /// <summary>Total area of the current shapes (m²).</summary>
     internal float ShapeArea { get; private set; }
 

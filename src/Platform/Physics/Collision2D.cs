@@ -13,7 +13,7 @@ public sealed class Collision2D
     private ContactPoint2D[] _points = [];
     private int _start;
     private int _count;
-    private ContactTracker? _source;
+    private ContactPointBuffer? _source;
     private ContactPair? _pending;
     private bool _sideB;
 
@@ -91,7 +91,7 @@ public sealed class Collision2D
     }
 
     /// <summary>Points copied only if the callback asks for them (most stays never do).</summary>
-    internal void SetPointsOnDemand(ContactTracker source, ContactPair pair, bool sideB)
+    internal void SetPointsOnDemand(ContactPointBuffer source, ContactPair pair, bool sideB)
     {
         _source = source;
         _pending = pair;

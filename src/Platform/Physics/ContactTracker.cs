@@ -13,7 +13,7 @@ namespace Mirtlebawn.Platform.Physics;
 /// <summary>
 /// Turns Aether's contact events into the game's collision and trigger callbacks. Aether reports begin, end and
 /// post-solve while it steps (and end also when code removes a body); they only update pair records here. After the
-/// step <see cref="Snapshot"/> fixes each pair's event and copies its contact points, then <see cref="Dispatch"/> calls
+/// step <see cref="Snapshot"/> fixes each pair's event and copies the points of new contacts, then <see cref="Dispatch"/> calls
 /// the behaviours, pair by pair in the order the pairs first touched. Nothing allocates once the pools are warm.
 /// </summary>
 internal sealed class ContactTracker
@@ -24,9 +24,10 @@ internal sealed class ContactTracker
     private readonly Dictionary<Contact, (ContactPair Pair, int Index)> _entering = [];
     private readonly List<Behaviour> _receivers = [];
     private readonly Collision2D _collision = new();
-    private ContactPoint2D[] _points = new ContactPoint2D[256];
-    private int _pointCount;
-    private int _dispatchCount;
+    private readonly ContactPointBuffer _buffer = new();
+    private readonly List<ContactPair> _events = [];
+    private int _stamp;
+    private bool _anyApart;
 
     public ContactTracker(ContactManager manager)
     {
@@ -129,71 +130,85 @@ internal sealed class ContactTracker
     /// <summary>Fixes what each pair reports for the step just taken and copies the contact points it needs.</summary>
     public void Snapshot()
     {
-        _pointCount = 0;
-        _dispatchCount = _order.Count;
-        for (var i = 0; i < _dispatchCount; i++)
+        _buffer.Clear();
+        _stamp++;
+        _events.Clear();
+        foreach (var p in _order)
         {
-            var p = _order[i];
             var ev = p.EnterPending
                 ? (p.ExitPending ? ContactEvent.EnterExit : ContactEvent.Enter)
                 : p.ExitPending ? ContactEvent.Exit
                 : p.Touching > 0 && IsAwake(p) ? ContactEvent.Stay
                 : ContactEvent.None;
             p.EnterPending = p.ExitPending = false;
-            p.PointStart = _pointCount;
-            p.PointCount = 0;
+            p.Event = ContactEvent.None;
+            if (ev is ContactEvent.Exit or ContactEvent.EnterExit)
+            {
+                // Finished once reported: forget it after the dispatch.
+                _anyApart = true;
+            }
             if (ev != ContactEvent.None)
             {
                 var flag = p.IsTrigger ? BehaviourCallbacks.Trigger : BehaviourCallbacks.Collision;
-                p.ListenA = HasReceiver(p.A, p.BodyA, flag);
-                p.ListenB = HasReceiver(p.B, p.BodyB, flag);
-                if (!p.ListenA && !p.ListenB)
+                p.ListenA = Listens(p.A, p.BodyA, flag);
+                p.ListenB = Listens(p.B, p.BodyB, flag);
+                if (p.ListenA || p.ListenB)
                 {
-                    ev = ContactEvent.None;
+                    p.Event = ev;
+                    _events.Add(p);
+                    Prepare(p, ev);
                 }
             }
-            p.Event = ev;
-            if (p.IsTrigger || ev is ContactEvent.None or ContactEvent.Exit)
+            if (p.Samples.Count > 0)
             {
-                continue;
-            }
-            if (ev == ContactEvent.Stay)
-            {
-                p.RelativeVelocity = VelocityOf(p.B) - VelocityOf(p.A);
-                p.PointsReady = false;
-            }
-            else
-            {
-                p.RelativeVelocity = p.EnterVelocity;
-                CopySamples(p);
-                p.PointsReady = true;
+                p.Samples.Clear();
             }
         }
         _entering.Clear();
     }
 
+    private void Prepare(ContactPair p, ContactEvent ev)
+    {
+        p.PointStart = _buffer.Count;
+        p.PointCount = 0;
+        p.PointsReady = true;
+        if (p.IsTrigger || ev == ContactEvent.Exit)
+        {
+            return;
+        }
+        if (ev == ContactEvent.Stay)
+        {
+            p.RelativeVelocity = VelocityOf(p.B) - VelocityOf(p.A);
+            p.PointsReady = false;
+            return;
+        }
+        p.RelativeVelocity = p.EnterVelocity;
+        _buffer.CopySamples(p);
+    }
+
     /// <summary>Calls the behaviours for the events fixed by <see cref="Snapshot"/>, then forgets finished pairs.</summary>
     public void Dispatch()
     {
-        for (var i = 0; i < _dispatchCount; i++)
+        foreach (var p in _events)
         {
-            var p = _order[i];
             switch (p.Event)
             {
-                case ContactEvent.Enter:
-                case ContactEvent.Stay:
-                case ContactEvent.Exit:
-                    Send(p, p.Event);
-                    break;
                 case ContactEvent.EnterExit:
                     Send(p, ContactEvent.Enter);
                     Send(p, ContactEvent.Exit);
                     break;
+                default:
+                    Send(p, p.Event);
+                    break;
             }
             p.Event = ContactEvent.None;
         }
-        _dispatchCount = 0;
-        Compact();
+        _events.Clear();
+        if (_anyApart)
+        {
+            _anyApart = false;
+            Compact();
+        }
     }
 
     private void Compact()
@@ -202,7 +217,6 @@ internal sealed class ContactTracker
         for (var i = 0; i < _order.Count; i++)
         {
             var p = _order[i];
-            p.Samples.Clear();
             if (p.Touching <= 0 && !p.EnterPending && !p.ExitPending)
             {
                 _pairs.Remove(p.Key);
@@ -213,93 +227,6 @@ internal sealed class ContactTracker
             _order[kept++] = p;
         }
         _order.RemoveRange(kept, _order.Count - kept);
-    }
-
-    private void CopySamples(ContactPair p)
-    {
-        foreach (ref var s in CollectionsMarshal.AsSpan(p.Samples))
-        {
-            if (s.PointCount == 0 && s.Contact is { IsTouching: true } live)
-            {
-                live.GetWorldManifold(out s.Normal, out FixedArray2<AVec> pts);
-                s.Point0 = pts[0];
-                s.Point1 = pts[1];
-                s.PointCount = live.Manifold.PointCount;
-            }
-            var n = s.Flip ? s.Normal : -s.Normal;
-            if (s.PointCount > 0)
-            {
-                Add(p, s.Point0, n, s.Normal0, s.Tangent0);
-            }
-            if (s.PointCount > 1)
-            {
-                Add(p, s.Point1, n, s.Normal1, s.Tangent1);
-            }
-        }
-        Mirror(p);
-    }
-
-    /// <summary>The shared point buffer the collisions read from.</summary>
-    public ContactPoint2D[] Points => _points;
-
-    /// <summary>Copies a staying pair's current points, once per step, when a callback first reads them.</summary>
-    public void Fill(ContactPair p)
-    {
-        if (p.PointsReady)
-        {
-            return;
-        }
-        p.PointsReady = true;
-        p.PointStart = _pointCount;
-        p.PointCount = 0;
-        CopyTouching(p);
-    }
-
-    private void CopyTouching(ContactPair p)
-    {
-        foreach (var c in p.Contacts)
-        {
-            var count = c.Manifold.PointCount;
-            if (count == 0)
-            {
-                continue;
-            }
-            c.GetWorldManifold(out var normal, out FixedArray2<AVec> pts);
-            // Aether's normal runs from its fixture A to B; ours points at side A, away from B.
-            var n = c.FixtureA.Tag == p.A ? -normal : normal;
-            for (var j = 0; j < count && j < 2; j++)
-            {
-                var mp = c.Manifold.Points[j];
-                Add(p, pts[j], n, mp.NormalImpulse, mp.TangentImpulse);
-            }
-        }
-        Mirror(p);
-    }
-
-    private void Add(ContactPair p, AVec point, AVec normal, float normalImpulse, float tangentImpulse)
-    {
-        Reserve(1);
-        _points[_pointCount++] = new ContactPoint2D(point.ToNumerics(), normal.ToNumerics(), normalImpulse, tangentImpulse);
-        p.PointCount++;
-    }
-
-    // Side B sees the same points with the normal turned round, right after side A's.
-    private void Mirror(ContactPair p)
-    {
-        Reserve(p.PointCount);
-        for (var i = 0; i < p.PointCount; i++)
-        {
-            var a = _points[p.PointStart + i];
-            _points[_pointCount++] = new ContactPoint2D(a.Point, -a.Normal, a.NormalImpulse, a.TangentImpulse);
-        }
-    }
-
-    private void Reserve(int extra)
-    {
-        if (_pointCount + extra > _points.Length)
-        {
-            Array.Resize(ref _points, Math.Max(_points.Length * 2, _pointCount + extra));
-        }
     }
 
     private void Send(ContactPair p, ContactEvent ev)
@@ -336,11 +263,11 @@ internal sealed class ContactTracker
     {
         if (ev == ContactEvent.Stay)
         {
-            _collision.SetPointsOnDemand(this, p, sideB);
+            _collision.SetPointsOnDemand(_buffer, p, sideB);
         }
         else if (ev == ContactEvent.Enter)
         {
-            _collision.SetPoints(_points, sideB ? p.PointStart + p.PointCount : p.PointStart, p.PointCount);
+            _collision.SetPoints(_buffer.Points, sideB ? p.PointStart + p.PointCount : p.PointStart, p.PointCount);
         }
     }
 
@@ -404,20 +331,34 @@ internal sealed class ContactTracker
         }
     }
 
-    private static bool HasReceiver(Collider2D collider, Rigidbody2D? body, BehaviourCallbacks flag) =>
-        HasReceiver(collider.GameObject, flag) || (body != null && body.GameObject != collider.GameObject && HasReceiver(body.GameObject, flag));
-
-    private static bool HasReceiver(GameObject obj, BehaviourCallbacks flag)
+    // Which callbacks the collider's side listens to, looked up once per step however many pairs it is in.
+    private bool Listens(Collider2D collider, Rigidbody2D? body, BehaviourCallbacks flag)
     {
+        if (collider.ListenerStamp != _stamp)
+        {
+            collider.ListenerStamp = _stamp;
+            var flags = ListenersOf(collider.GameObject);
+            if (body != null && body.GameObject != collider.GameObject)
+            {
+                flags |= ListenersOf(body.GameObject);
+            }
+            collider.Listeners = flags;
+        }
+        return (collider.Listeners & flag) != 0;
+    }
+
+    private static BehaviourCallbacks ListenersOf(GameObject obj)
+    {
+        var flags = BehaviourCallbacks.None;
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Behaviour b && (b.Callbacks & flag) != 0 && b.EnableCalled)
+            if (components[i] is Behaviour b && b.EnableCalled)
             {
-                return true;
+                flags |= b.Callbacks;
             }
         }
-        return false;
+        return flags & (BehaviourCallbacks.Collision | BehaviourCallbacks.Trigger);
     }
 
     // Sleeping bodies report no stay, as nothing about the contact changes.

@@ -16,7 +16,6 @@ namespace Mirtlebawn.Platform.Physics;
 /// </summary>
 public sealed class PhysicsWorld
 {
-    private readonly Engine _engine;
     private readonly ContactTracker _contacts;
     private readonly List<Rigidbody2D> _bodies = [];
     private readonly List<Collider2D> _colliders = [];
@@ -28,9 +27,10 @@ public sealed class PhysicsWorld
     private int _nextColliderId;
     private bool _reportedStepFailure;
 
+    // One world per engine; it needs nothing from the engine beyond being stepped by it.
     internal PhysicsWorld(Engine engine)
     {
-        _engine = engine;
+        _ = engine;
         World = new World(new AVec(0f, -9.81f));
         _contacts = new ContactTracker(World.ContactManager);
         _filter = ShouldCollide;
@@ -64,8 +64,6 @@ public sealed class PhysicsWorld
     internal WorldQueries Queries { get; }
 
     internal List<Shape> ShapeScratch { get; } = [];
-
-    internal IReadOnlyList<Collider2D> Colliders => _colliders;
 
     /// <summary>A static body at the origin that joints without a connected body hold on to.</summary>
     internal Body Ground => _ground ??= World.CreateBody(AVec.Zero, 0f, BodyType.Static);

@@ -56,7 +56,7 @@ public sealed class Rigidbody2D : Component
             _bodyType = value;
             if (Body != null)
             {
-                Body.BodyType = ToAether(value);
+                Body.BodyType = AetherMath.ToAether(value);
                 RefreshMass();
             }
         }
@@ -277,24 +277,16 @@ public sealed class Rigidbody2D : Component
     /// </summary>
     public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
     {
-        if (Body == null || !AetherMath.IsFinite(force))
+        if (Body != null)
         {
-            return;
-        }
-        var f = force.ToAether();
-        var c = Body.WorldCenter;
-        if (mode == ForceMode2D.Impulse)
-        {
-            Body.ApplyLinearImpulse(ref f, ref c);
-        }
-        else
-        {
-            Body.ApplyForce(ref f, ref c);
+            Push(force, Body.WorldCenter.ToNumerics(), mode);
         }
     }
 
     /// <summary>Pushes the body at a world point, which also turns it.</summary>
-    public void AddForceAtPosition(Vector2 force, Vector2 point, ForceMode2D mode = ForceMode2D.Force)
+    public void AddForceAtPosition(Vector2 force, Vector2 point, ForceMode2D mode = ForceMode2D.Force) => Push(force, point, mode);
+
+    private void Push(Vector2 force, Vector2 point, ForceMode2D mode)
     {
         if (Body == null || !AetherMath.IsFinite(force) || !AetherMath.IsFinite(point))
         {
@@ -379,7 +371,7 @@ public sealed class Rigidbody2D : Component
         var world = GameObject.Engine.Physics;
         var p = Transform.Position;
         var degrees = Transform.Rotation;
-        Body = world.World.CreateBody(new AVec(p.X, p.Y), degrees * AetherMath.Deg2Rad, ToAether(_bodyType));
+        Body = world.World.CreateBody(new AVec(p.X, p.Y), degrees * AetherMath.Deg2Rad, AetherMath.ToAether(_bodyType));
         Body.Tag = this;
         Body.LinearDamping = _linearDrag;
         Body.AngularDamping = _angularDrag;
@@ -418,14 +410,7 @@ public sealed class Rigidbody2D : Component
 
     private float Alpha()
     {
-        var a = Engine.Current?.Time.FixedAlpha ?? 0f;
+        var a = GameObject.Engine.Time.FixedAlpha;
         return a < 0f ? 0f : a > 1f ? 1f : a;
     }
-
-    internal static BodyType ToAether(RigidbodyType2D type) => type switch
-    {
-        RigidbodyType2D.Kinematic => nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic,
-        RigidbodyType2D.Static => nkast.Aether.Physics2D.Dynamics.BodyType.Static,
-        _ => nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic,
-    };
 }

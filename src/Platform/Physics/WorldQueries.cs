@@ -65,7 +65,7 @@ internal sealed class WorldQueries
         }
         var end = origin + Vector2.Normalize(direction) * _rayLength;
         _best = default;
-        _bestFraction = float.MaxValue;
+        _bestFraction = 1f;
         _world.World.RayCast(_rayHit, origin.ToAether(), end.ToAether());
         return _best;
     }
@@ -95,11 +95,12 @@ internal sealed class WorldQueries
 
     private float RayHit(Fixture fixture, AVec point, AVec normal, float fraction)
     {
-        if (fixture.Tag is not Collider2D c || fraction >= _bestFraction)
+        // Equal distances go to the older collider so the answer does not depend on tree order.
+        if (fixture.Tag is not Collider2D c || fraction > _bestFraction
+            || (fraction == _bestFraction && _best.Collider != null && _best.Collider.Id < c.Id))
         {
             return _bestFraction;
         }
-        // Equal distances go to the older collider so the answer does not depend on tree order.
         _bestFraction = fraction;
         _best = new RaycastHit2D(c, point.ToNumerics(), normal.ToNumerics(), fraction * _rayLength);
         return fraction;

@@ -68,6 +68,25 @@ public sealed class ObjectRegistry
         return [.. list];
     }
 
+    internal List<T> FindComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var o in _objects)
+        {
+            if (!o.IsDestroyed && o.ActiveInHierarchy)
+            {
+                foreach (var c in o.Components)
+                {
+                    if (c is T t && !c.IsDestroyed)
+                    {
+                        list.Add(t);
+                    }
+                }
+            }
+        }
+        return list;
+    }
+
     internal T? FindComponent<T>() where T : class
     {
         foreach (var o in _objects)

@@ -20,8 +20,8 @@ public static class SlicerSettings
     }
 
     /// <summary>
-    /// World size (the shorter side of its bounding box) below which an object is not cut at all, so shattering
-    /// pieces again ends at crumbs instead of going on for ever.
+    /// World size below which an object is not cut at all (the shorter side of its bounding box, or the side of a
+    /// square of its area), so shattering pieces again ends at crumbs instead of going on for ever.
     /// </summary>
     public static float MinPieceSize
     {

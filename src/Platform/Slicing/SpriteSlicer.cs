@@ -19,6 +19,7 @@ public sealed class SpriteSlicer : Behaviour
     /// <summary>The tag every piece bears.</summary>
     public const string PieceTag = "PieceSlice";
 
+    private const string PieceSuffix = "_piece";
     private const float SpinSpread = 120f;
     private const float MinPieceMass = 0.05f;
 
@@ -58,7 +59,8 @@ public sealed class SpriteSlicer : Behaviour
             return [];
         }
         HasExploded = true;
-        var variant = Rand.Int(0, SliceLayout.Variants - 1);
+        // Rubble breaks one way only, so that the pictures of pieces of pieces stay few.
+        var variant = GetComponent<SlicedPiece>() != null ? 0 : Rand.Int(0, SliceLayout.Variants - 1);
         var arts = PieceSprites.Get(frame, outline, SlicerSettings.PieceCount, variant);
         var motion = PieceMotion.Of(this, outline);
         var pieces = new List<GameObject>(arts.Length);
@@ -74,17 +76,20 @@ public sealed class SpriteSlicer : Behaviour
         return pieces;
     }
 
+    // Both tests matter: a sliver can have a wide box and next to no area.
     private bool IsBigEnough(Vector2[] outline)
     {
         var (min, max) = ConvexPolygon.Bounds(outline);
         var scale = Transform.LossyScale;
         var size = (max - min) * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
-        return MathF.Min(size.X, size.Y) >= SlicerSettings.MinPieceSize;
+        var area = MathF.Abs(ConvexPolygon.SignedArea(outline) * scale.X * scale.Y);
+        var limit = SlicerSettings.MinPieceSize;
+        return MathF.Min(size.X, size.Y) >= limit && area >= limit * limit;
     }
 
     private GameObject MakePiece(PieceArt art, SpriteRenderer source, PieceMotion motion)
     {
-        var piece = new GameObject(Name + "_piece") { Tag = PieceTag };
+        var piece = new GameObject(Name.EndsWith(PieceSuffix, StringComparison.Ordinal) ? Name : Name + PieceSuffix) { Tag = PieceTag };
         var world = Transform.TransformPoint(new Vector3(art.Centroid, 0f));
         var scale = Transform.LossyScale;
         piece.Transform.Position = world;

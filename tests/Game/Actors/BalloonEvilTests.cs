@@ -113,7 +113,8 @@ public sealed class BalloonEvilTests : IDisposable
     [InlineData(3, 11, 2, 4, 0)]
     [InlineData(3, 10, 2, 3, 12)]
     [InlineData(1, 3, 9, 2, 0)]
-    [InlineData(0, 0, 2, 1, 2)]
+    [InlineData(0, 0, 2, 0, 2)]
+    [InlineData(0, 3, 2, 2, 0)]
     public void ALevelRisesAtNineTimesLevelOverTwo_AndTheExcessIsDropped(int level, int xp, int streng, int newLevel, int newXp)
     {
         Saves.Save(Const.KEY_PlayerLEVEL, level, Const.FILECOMMON);
@@ -168,7 +169,8 @@ public sealed class BalloonEvilTests : IDisposable
     {
         var canvas = new GameObject("UICanvas");
         canvas.AddComponent<Canvas>();
-        var enemy = Enemy(new Vector2(-11f, 0f));
+        var obj = _kit.Spawn(ActorTemplates.Enemy(2), new Vector2(-11f, 0f));
+        var enemy = obj.GetComponent<BalloonEvil>()!;
         enemy.GetComponent<Rigidbody2D>()!.BodyType = RigidbodyType2D.Static;
         _kit.T.Frames(3);
         var left = enemy.PointEnemyLeft;
@@ -176,6 +178,7 @@ public sealed class BalloonEvilTests : IDisposable
         Assert.Same(canvas.Transform, left.Transform.Parent);
         Assert.Null(enemy.PointEnemyRight);
         Assert.Single(canvas.Transform.Children);
+        Assert.Same(enemy.Icon, left.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!.Sprite);
 
         enemy.Transform.Position = new Vector3(11f, 0f, 0f);
         _kit.T.Frames(1);

@@ -115,5 +115,6 @@ public static class EffectTemplates
         icon.Size = new Vector2(64f, 64f);
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
+        root.AddComponent<ChangeIconLocation>().image = icon;
     }
 }

@@ -1,0 +1,57 @@
+namespace Mirtlebawn.Game.Bot;
+
+/// <summary>
+/// Finds a winning plan for a level by replaying the deterministic simulation: it first tries the known plan, then
+/// improves one saucer's shot at a time (which enemy, how far ahead), keeping the shot that pops the most enemies.
+/// </summary>
+public static class BotSearch
+{
+    private static readonly float[] Offsets = [0f, -0.4f, 0.4f, -0.8f, 0.8f];
+
+    /// <summary>Most saucers a plan covers.</summary>
+    public const int MaxSaucers = 4;
+
+    /// <summary>Searches for a win within <paramref name="maxRuns"/> runs; returns the first win or the best loss.</summary>
+    public static BotOutcome Solve(string level, BotPlan? known = null, ulong seed = 1, int maxRuns = 60, Action<BotOutcome>? onRun = null)
+    {
+        var best = Play(level, known ?? BotPlan.Empty, seed, onRun);
+        var runs = 1;
+        if (best.Won)
+        {
+            return best;
+        }
+        for (var saucer = 0; saucer < MaxSaucers && runs < maxRuns; saucer++)
+        {
+            var roundBest = best;
+            for (var target = 0; target < Math.Max(1, best.EnemiesTotal) && runs < maxRuns; target++)
+            {
+                foreach (var offset in Offsets)
+                {
+                    if (runs >= maxRuns)
+                    {
+                        break;
+                    }
+                    var outcome = Play(level, best.Plan.With(saucer, new BotShot(target, offset)), seed, onRun);
+                    runs++;
+                    if (outcome.Won)
+                    {
+                        return outcome;
+                    }
+                    if (outcome.EnemiesLeft < roundBest.EnemiesLeft)
+                    {
+                        roundBest = outcome;
+                    }
+                }
+            }
+            best = roundBest;
+        }
+        return best;
+    }
+
+    private static BotOutcome Play(string level, BotPlan plan, ulong seed, Action<BotOutcome>? onRun)
+    {
+        var outcome = LevelRun.Play(level, plan, seed);
+        onRun?.Invoke(outcome);
+        return outcome;
+    }
+}

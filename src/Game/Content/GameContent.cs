@@ -1,0 +1,21 @@
+using Mirtlebawn.Game.Content.Scenes;
+using Mirtlebawn.Game.Content.Templates;
+
+namespace Mirtlebawn.Game.Content;
+
+/// <summary>Registers every template and scene of the game with an engine; the desktop, the bot and tests share it.</summary>
+public static class GameContent
+{
+    /// <summary>Registers everything with <paramref name="engine"/>.</summary>
+    public static void RegisterAll(Engine engine)
+    {
+        ActorTemplates.Register(engine);
+        BlockTemplates.Register(engine);
+        EffectTemplates.Register(engine);
+        TrapTemplates.Register(engine);
+        DialogTemplates.Register(engine);
+        PanelTemplates.Register(engine);
+        UfoTemplates.Register(engine);
+        SceneCatalog.RegisterAll(engine);
+    }
+}

@@ -1,0 +1,185 @@
+using Mirtlebawn.Game.Content.Art;
+using Mirtlebawn.Game.Content.Templates;
+using Mirtlebawn.Platform.Animation;
+using Mirtlebawn.Platform.Rendering;
+using Mirtlebawn.Platform.Tweens;
+using Mirtlebawn.Platform.Ui;
+
+namespace Mirtlebawn.Game.Content.Scenes;
+
+/// <summary>
+/// The main menu: the progress keeper (made here, kept from then on), a sunny valley with grazing sheep under a
+/// hovering saucer, the balance widgets, the play button and the rating button.
+/// </summary>
+public static class MainMenuScene
+{
+    public const string Name = "MainMenu";
+    public const string CoinTarget = "CoinTargetMainMenu";
+    public const string SheepTarget = "SheepTargetZoneFarm";
+
+    // The level pools the menu's keeper draws from; they follow the level files that exist.
+    public const int StartLevels = 4;
+    public const int EasyLevels = 3;
+    public const int MediumLevels = 2;
+    public const int HardLevels = 2;
+
+    public static void Register(Engine engine) => engine.Scenes.Register(Name, _ => Build(engine));
+
+    private static void Build(Engine engine)
+    {
+        // First, so the bus is up before any widget of the menu starts listening.
+        BuildKeeper(engine);
+        BuildBackdrop(SkyMood.Day);
+        BuildHerd();
+        BuildMenuCanvas(engine);
+    }
+
+    /// <summary>The keeper's object: the bus (unless one is alive), the keeper, the actors' routines and the ad services.</summary>
+    public static MapManager BuildKeeper(Engine engine)
+    {
+        var go = new GameObject("MapManager");
+        if (EventManager.instance == null || EventManager.instance.IsDestroyed)
+        {
+            go.AddComponent<EventManager>();
+        }
+        var keeper = go.AddComponent<MapManager>();
+        keeper.NumberLevelStart = StartLevels;
+        keeper.NumberLevelEasy = EasyLevels;
+        keeper.NumberLevelMedium = MediumLevels;
+        keeper.NumberLevelHard = HardLevels;
+        keeper.NumberLevelTreasure = 0;
+        keeper.coinEffect = engine.Templates.Get(MetaTemplates.CoinEffect);
+        keeper.actionText = engine.Templates.Get(MetaTemplates.ActionText);
+        keeper.sheepEffect = engine.Templates.Get(MetaTemplates.SheepEffect);
+        if (engine.Templates.Get(UfoTemplates.Stone) != null)
+        {
+            keeper.listUFO = [UfoTemplates.StoneRecord()];
+        }
+        go.AddComponent<Funstions>();
+        keeper.popUpAd = go.AddComponent<PopUpAd>();
+        go.AddComponent<RewandAd>();
+        return keeper;
+    }
+
+    /// <summary>A camera over a valley: sky, sun, drifting clouds, two bands of hills, trees, bushes and a fence.</summary>
+    internal static void BuildBackdrop(SkyMood mood)
+    {
+        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
+        camera.AddComponent<Camera>().BackgroundColor = Color.Hex("#8fd0f2");
+        Scenery("Sky", SceneryArt.Sky(mood), new Vector2(0f, 0f), "Background", -20);
+        Scenery("Sun", SceneryArt.Sun, new Vector2(7.6f, 4.2f), "Background", -19);
+        for (var i = 0; i < 4; i++)
+        {
+            var cloud = Scenery("Cloud" + i, SceneryArt.Cloud(i), new Vector2(-9f + i * 5.5f, 3.6f + (i % 2) * 0.9f), "Background", -18);
+            Drift(cloud, 1.2f + i * 0.4f, 9f + i * 2f);
+        }
+        var tint = SceneryArt.Tint(mood);
+        Scenery("HillsFar", SceneryArt.Hills(0), new Vector2(0f, -5.2f), "Background", -16).Color = tint;
+        Scenery("HillsNear", SceneryArt.Hills(1), new Vector2(2f, -6.4f), "Background", -15).Color = tint;
+        (float X, int Kind, float Scale)[] trees = [(-9.4f, 0, 1.1f), (-6.8f, 1, 0.9f), (7.2f, 2, 1f), (9.6f, 0, 0.8f)];
+        foreach (var (x, kind, scale) in trees)
+        {
+            var tree = Scenery("Tree", SceneryArt.Tree(kind), new Vector2(x, -4.6f), "Default", -10);
+            tree.Transform.LocalScale = new Vector3(scale, scale, 1f);
+            tree.Color = tint;
+        }
+        for (var i = 0; i < 5; i++)
+        {
+            Scenery("Fence", SceneryArt.Fence, new Vector2(-4f + i * 2f, -4.9f), "Default", -9).Color = tint;
+        }
+        Scenery("Bush", SceneryArt.Bush(0), new Vector2(-5.2f, -5.3f), "Default", -8);
+        Scenery("Bush", SceneryArt.Bush(1), new Vector2(5.6f, -5.4f), "Default", -8);
+        Scenery("Rock", SceneryArt.Rock(2), new Vector2(3.2f, -5.5f), "Default", -8);
+    }
+
+    private static void BuildHerd()
+    {
+        (float X, float Y, bool Flip)[] sheep = [(-2.6f, -5.1f, false), (-0.9f, -5.5f, true), (1.4f, -5.2f, false)];
+        foreach (var (x, y, flip) in sheep)
+        {
+            var s = Scenery("Sheep", SheepArt.Standing, new Vector2(x, y), "Foreground", 2);
+            s.FlipX = flip;
+            s.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+            Bob(s.GameObject, 0.12f, 0.7f + x * 0.05f);
+        }
+        var saucer = Scenery("Saucer", UfoArt.Saucer(UfoKind.Stone), new Vector2(4.8f, 2.4f), "Foreground", 4);
+        Bob(saucer.GameObject, 0.35f, 1.4f);
+        var beam = Scenery("Beam", SheepArt.RescueBeam, new Vector2(4.8f, -5.2f), "Foreground", 1);
+        beam.Color = Color.White.WithAlpha(0.55f);
+        beam.DrawSize = new Vector2(1.6f, 7.4f);
+    }
+
+    private static void BuildMenuCanvas(Engine engine)
+    {
+        var canvas = new GameObject("UICanvas");
+        UiBuilder.Canvas(canvas, 0);
+        var ui = canvas.Transform;
+        var menu = canvas.AddComponent<MainMenu>();
+        canvas.AddComponent<ExitApp>();
+
+        var title = UiBuilder.Label(ui, "Title", "Mirtlebawn Quest", new Vector2(0f, 250f), new Vector2(1500f, 200f), 150f, Color.White);
+        title.OutlineWidth = 8f;
+        title.OutlineColor = Palette.BlueDark;
+        var tag = UiBuilder.Label(ui, "Tagline", "Pop the balloons, save the sheep!", new Vector2(0f, 120f), new Vector2(1200f, 70f), 52f, Palette.Cream);
+        tag.OutlineWidth = 4f;
+        tag.OutlineColor = Palette.Outline.WithAlpha(0.7f);
+
+        Zone(engine, ui, MetaTemplates.ZoneCoin, new Vector2(-760f, 470f));
+        Target(ui, CoinTarget, new Vector2(-875f, 470f));
+        Zone(engine, ui, MetaTemplates.ZoneSheep, new Vector2(-400f, 470f));
+        Target(ui, SheepTarget, new Vector2(-515f, 470f));
+        Zone(engine, ui, MetaTemplates.ZoneLevel, new Vector2(700f, 460f));
+
+        var play = UiBuilder.PillButton(ui, "btnContinus", ButtonColor.Green, "Play", new Vector2(0f, -130f), new Vector2(520f, 170f));
+        UiBuilder.Picture(play.Transform, "Icon", UiArt.Icon(UiIcon.Play), new Vector2(-170f, 5f), new Vector2(100f, 100f));
+        play.GameObject.Transform.Find("Text")!.LocalPosition = new Vector3(40f, 5f, 0f);
+        play.OnClick.AddListener(() => menu.OnClick(play.GameObject));
+        Pulse(play.GameObject);
+
+        var review = UiBuilder.RoundButton(ui, "btnReview", ButtonColor.Orange, UiIcon.Star, new Vector2(-850f, -450f), 140f);
+        review.OnClick.AddListener(() => menu.OnClick(review.GameObject));
+
+        menu.version = UiBuilder.Label(ui, "version", "v", new Vector2(820f, -505f), new Vector2(240f, 50f), 32f, Color.White);
+        menu.version.Alignment = TextAnchor.MiddleRight;
+    }
+
+    private static void Zone(Engine engine, Transform ui, string path, Vector2 at)
+    {
+        var zone = GameObject.Instantiate(engine.Templates.Require(path), ui);
+        zone.Transform.LocalPosition = new Vector3(at, 0f);
+    }
+
+    private static void Target(Transform ui, string name, Vector2 at) => UiBuilder.Child(ui, name, at);
+
+    private static SpriteRenderer Scenery(string name, Sprite sprite, Vector2 at, string layer, int order)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = new Vector3(at, 0f);
+        var r = go.AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.SortingLayer = layer;
+        r.SortingOrder = order;
+        return r;
+    }
+
+    private static void Drift(SpriteRenderer cloud, float distance, float seconds) =>
+        Loop(cloud.GameObject, TweenAnimationKind.Move, new Vector3(distance, 0f, 0f), seconds);
+
+    private static void Bob(GameObject obj, float height, float seconds) =>
+        Loop(obj, TweenAnimationKind.Move, new Vector3(0f, height, 0f), seconds);
+
+    private static void Pulse(GameObject obj) =>
+        Loop(obj, TweenAnimationKind.Scale, new Vector3(0.05f, 0.05f, 0f), 0.8f);
+
+    private static void Loop(GameObject obj, TweenAnimationKind kind, Vector3 change, float seconds)
+    {
+        var anim = obj.AddComponent<TweenAnimation>();
+        anim.Kind = kind;
+        anim.EndValue = change;
+        anim.IsRelative = true;
+        anim.Duration = seconds;
+        anim.Ease = Ease.InOutSine;
+        anim.Loops = -1;
+        anim.LoopType = LoopType.Yoyo;
+    }
+}

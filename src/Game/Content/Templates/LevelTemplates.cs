@@ -1,0 +1,97 @@
+using Mirtlebawn.Game.Content.Art;
+using Mirtlebawn.Platform.Animation;
+using Mirtlebawn.Platform.Physics;
+using Mirtlebawn.Platform.Rendering;
+using Mirtlebawn.Platform.Tweens;
+
+namespace Mirtlebawn.Game.Content.Templates;
+
+/// <summary>The small level pieces a level file may place: the enemy spawner, the collectible star and the hint arrow.</summary>
+public static class LevelTemplates
+{
+    public const string EnemyManager = "Level/EnemyManager";
+    public const string StarItem = "Level/StarItem";
+    public const string StarEffect = "Level/StarEffect";
+    public const string PointEnemy = "Level/PointEnemy";
+
+    public static void Register(Engine engine)
+    {
+        engine.Templates.Register(StarEffect, BuildStarEffect);
+        engine.Templates.Register(StarItem, root => BuildStarItem(engine, root));
+        engine.Templates.Register(EnemyManager, root => BuildEnemyManager(engine, root));
+        engine.Templates.Register(PointEnemy, BuildPointEnemy);
+    }
+
+    // Carries every enemy look; the level's look is chosen when the level loads.
+    private static void BuildEnemyManager(Engine engine, GameObject root)
+    {
+        var spawner = root.AddComponent<Core.EnemyManager>();
+        for (var look = 0; look < EnemyArt.Looks; look++)
+        {
+            if (engine.Templates.Get(ActorTemplates.Enemy(look)) is { } enemy)
+            {
+                spawner.enemys.Add(enemy);
+            }
+        }
+    }
+
+    private static void BuildStarItem(Engine engine, GameObject root)
+    {
+        TemplateParts.Picture(root, EffectArt.StarParticle, 15);
+        var area = root.AddComponent<CircleCollider2D>();
+        area.Radius = 0.3f;
+        area.IsTrigger = true;
+        var star = root.AddComponent<Core.StarItem>();
+        star.effect = engine.Templates.Get(StarEffect);
+        var glow = TemplateParts.Child(root, "Glow");
+        var ring = TemplateParts.Picture(glow, EffectArt.Ring, 14);
+        ring.Color = Palette.GoldLight.WithAlpha(0.6f);
+        glow.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1f);
+        Loop(glow, TweenAnimationKind.Scale, new Vector3(0.7f, 0.7f, 1f), 0.8f, relative: false);
+    }
+
+    // A burst of gold stars that scatter and fall.
+    private static void BuildStarEffect(GameObject root)
+    {
+        var sparks = root.AddComponent<ParticleSystem>();
+        sparks.Loop = false;
+        sparks.Duration = 0.3f;
+        sparks.EmissionRate = 0f;
+        sparks.Bursts.Add(new ParticleBurst(0f, 12));
+        sparks.Shape = ParticleShape.Circle;
+        sparks.ShapeRadius = 0.15f;
+        sparks.StartLifetime = new FloatRange(0.5f, 1f);
+        sparks.StartSpeed = new FloatRange(2f, 4f);
+        sparks.StartSize = new FloatRange(0.2f, 0.4f);
+        sparks.RotationSpeed = new FloatRange(-240f, 240f);
+        sparks.GravityModifier = 0.5f;
+        sparks.SizeOverLifetime = new LinearCurve(1f, 0.1f);
+        sparks.ParticleSprite = EffectArt.StarParticle;
+        sparks.SortingLayer = "Effects";
+        root.AddComponent<AutoDestroy>().time = 1.5f;
+    }
+
+    // An arrow bobbing over the enemy to hit first; it goes once the level is decided.
+    private static void BuildPointEnemy(GameObject root)
+    {
+        root.AddComponent<Core.PointEnemy>();
+        var arrow = TemplateParts.Child(root, "Arrow");
+        var picture = TemplateParts.Picture(arrow, UiArt.Icon(UiIcon.Next), 30, "Foreground");
+        picture.Color = Palette.White.WithAlpha(0.95f);
+        arrow.Transform.LocalEulerAngles = new Vector3(0f, 0f, -90f);
+        arrow.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        Loop(arrow, TweenAnimationKind.LocalMove, new Vector3(0f, -0.35f, 0f), 0.5f, relative: true);
+    }
+
+    private static void Loop(GameObject obj, TweenAnimationKind kind, Vector3 end, float seconds, bool relative)
+    {
+        var loop = obj.AddComponent<TweenAnimation>();
+        loop.Kind = kind;
+        loop.EndValue = end;
+        loop.IsRelative = relative;
+        loop.Duration = seconds;
+        loop.Ease = Ease.InOutSine;
+        loop.Loops = -1;
+        loop.LoopType = LoopType.Yoyo;
+    }
+}

@@ -1,0 +1,240 @@
+using System.Globalization;
+using Mirtlebawn.Platform.Storage;
+using Mirtlebawn.Platform.Ui;
+
+namespace Mirtlebawn.Game.Meta;
+
+/// <summary>
+/// The main menu: resumes a level that was opened without the menu, starts the next level through the keeper,
+/// opens the menu's dialogs (each made once and shown again on later presses), shows the version, and drives the
+/// daily reward button with its countdown once the network clock has been fetched.
+/// </summary>
+public class MainMenu : Behaviour
+{
+    public const string DailyKey = "TImeDailyRewand";
+    public const string RewardDayKey = "RewandDay";
+    public const string NullTime = "null";
+    public const int RewardDays = 14;
+
+    public static MainMenu? instane;
+
+    public Text? version;
+    public Template? dialogUpgradePrelab;
+    public GameObject? dialogUpgrade;
+    public Template? dialogFarmPrelab;
+    public GameObject? dialogFarm;
+    public Template? dialogTropiePrelab;
+    public GameObject? dialogTropie;
+    public Template? dialogDailyRewandPrelab;
+    public GameObject? dialogDailyRewand;
+    public Button? btnDailyRewand;
+    public Text? txtDailyRewand;
+    public double travelTime_Second = -1.0;
+    public string? timetarget;
+    public int time;
+
+    protected override void Awake()
+    {
+        if (instane == null || instane.IsDestroyed)
+        {
+            instane = this;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instane == this)
+        {
+            instane = null;
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        EventManager.StartListening("UpdateTimeDailyRewand", UpdateTimeDailyRewand);
+        EventManager.StartListening(MapManager.UpdateTimeEvent, UpdateTime);
+    }
+
+    protected override void OnDisable()
+    {
+        EventManager.StopListening("UpdateTimeDailyRewand", UpdateTimeDailyRewand);
+        EventManager.StopListening(MapManager.UpdateTimeEvent, UpdateTime);
+    }
+
+    protected override void Start()
+    {
+        var back = Prefs.GetString("BackLevel", "");
+        if (!string.IsNullOrEmpty(back))
+        {
+            continueLevel(back);
+        }
+        Time.TimeScale = 1f;
+        if (version != null)
+        {
+            version.Content = "v" + Sevice.getVetsionName();
+        }
+    }
+
+    protected override void Update()
+    {
+        if (btnDailyRewand != null)
+        {
+            TickDailyButton(btnDailyRewand);
+        }
+    }
+
+    /// <summary>The menu's buttons, told apart by name.</summary>
+    public void OnClick(GameObject button)
+    {
+        switch (button?.Name)
+        {
+            case "btnContinus":
+                continueLevel("");
+                break;
+            case "btnReview":
+                DialogRate.ShowDialogRating(null);
+                break;
+        }
+    }
+
+    /// <summary>Starts <paramref name="levelName"/>, or the next level when it is empty; nothing without a keeper.</summary>
+    public void continueLevel(string levelName)
+    {
+        var keeper = MapManager.instance;
+        if (keeper == null)
+        {
+            return;
+        }
+        if (!string.IsNullOrEmpty(levelName))
+        {
+            MapManager.StartLevel(levelName);
+        }
+        else
+        {
+            keeper.NextLevel();
+        }
+    }
+
+    public void onUpgradeClick() => OpenDialog(ref dialogUpgrade, dialogUpgradePrelab);
+
+    public void onFarmClick() => OpenDialog(ref dialogFarm, dialogFarmPrelab);
+
+    public void onTropileCLick() => OpenDialog(ref dialogTropie, dialogTropiePrelab);
+
+    public void onDialogDailyRewnandCLick() => OpenDialog(ref dialogDailyRewand, dialogDailyRewandPrelab);
+
+    /// <summary>The game's own store page.</summary>
+    public void onAdClick() => Sevice.OpenAppLink(StoreLinks.OwnPackage);
+
+    public void UpdateTime(GameObject? sender, string? text, string? text2)
+    {
+        if (text != "loaded" || btnDailyRewand == null
+            || Saves.LoadInt(RewardDayKey, Const.FILECOMMON, 1) > RewardDays)
+        {
+            return;
+        }
+        btnDailyRewand.GameObject.SetActive(true);
+        FillDailyRewand();
+    }
+
+    public void UpdateTimeDailyRewand(GameObject? sender, string? text, string? text2) => FillDailyRewand();
+
+    /// <summary>Reads the next-reward time and sets the daily button from it.</summary>
+    public void FillDailyRewand()
+    {
+        var keeper = MapManager.instance;
+        if (keeper == null)
+        {
+            return;
+        }
+        timetarget = Saves.LoadString(DailyKey, Const.FILECOMMON, NullTime);
+        if (timetarget == NullTime)
+        {
+            var wait = Const.isDebug ? TimeSpan.FromSeconds(2) : TimeSpan.FromHours(Const.TIME_REWAND_DAY_PER_HOUR);
+            Saves.Save(DailyKey, keeper.currentdate.Add(wait).ToString(CultureInfo.CurrentCulture), Const.FILECOMMON);
+            return;
+        }
+        if (!DateTime.TryParse(timetarget, CultureInfo.CurrentCulture, DateTimeStyles.None, out var target))
+        {
+            // A time that cannot be read counts as passed: the player gets the reward rather than a stuck button.
+            target = keeper.currentdate.AddSeconds(-1);
+        }
+        travelTime_Second = (target - keeper.currentdate).TotalSeconds;
+        if (btnDailyRewand == null)
+        {
+            return;
+        }
+        if (travelTime_Second >= 0)
+        {
+            btnDailyRewand.Interactable = false;
+            return;
+        }
+        btnDailyRewand.Interactable = true;
+        SetCaption("Now");
+        onDialogDailyRewnandCLick();
+    }
+
+    /// <summary>The countdown caption for <paramref name="seconds"/> left: hours and minutes above an hour, else minutes and seconds.</summary>
+    public static string Countdown(double seconds)
+    {
+        var left = TimeSpan.FromSeconds(Math.Max(0, seconds));
+        return seconds > 3600
+            ? string.Format(CultureInfo.InvariantCulture, "{0:0h} {1:0m}", left.Hours, left.Minutes)
+            : string.Format(CultureInfo.InvariantCulture, "{0:0m} {1:0s}", left.Minutes, left.Seconds);
+    }
+
+    private void TickDailyButton(Button button)
+    {
+        if (timetarget == NullTime)
+        {
+            button.Interactable = true;
+            SetCaption("Now");
+            return;
+        }
+        if (travelTime_Second < 0)
+        {
+            if (!button.Interactable)
+            {
+                button.Interactable = true;
+                SetCaption("Now");
+            }
+            return;
+        }
+        var now = Time.TimeSinceLevelLoad;
+        if (timetarget != null && now >= time)
+        {
+            time = (int)now + 1;
+            travelTime_Second -= 1;
+            SetCaption(Countdown(travelTime_Second));
+        }
+    }
+
+    private void SetCaption(string caption)
+    {
+        if (txtDailyRewand != null && txtDailyRewand.Content != caption)
+        {
+            txtDailyRewand.Content = caption;
+        }
+    }
+
+    // Made once per menu scene and kept as a child of the menu; a dialog that removed itself is made again.
+    private void OpenDialog(ref GameObject? dialog, Template? prefab)
+    {
+        if (dialog == null || dialog.IsDestroyed)
+        {
+            if (prefab == null)
+            {
+                return;
+            }
+            dialog = Instantiate(prefab, Vector3.Zero, Vector3.Zero, Transform);
+        }
+        if (dialog.GetComponent<DialogConfirmControl>() is { } frame)
+        {
+            frame.Show();
+        }
+        else
+        {
+            dialog.SetActive(true);
+        }
+    }
+}
