@@ -31,6 +31,10 @@ public static class Program
             return WriteArtSheet(sheet);
         }
         Log.Verbose = !options.Headless;
+        if (options.Bot && options.Headless)
+        {
+            return BotRunner.Run(options);
+        }
         GameSession session;
         try
         {

@@ -14,7 +14,7 @@ public class SandboxSceneTests
     private static TestEngine Open()
     {
         var t = new TestEngine(seed: 3);
-        SceneCatalog.RegisterAll(t.Engine);
+        Mirtlebawn.Game.Content.GameContent.RegisterAll(t.Engine);
         t.Engine.Scenes.LoadScene(SandboxScene.Name);
         t.Frames(1);
         return t;

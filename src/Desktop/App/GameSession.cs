@@ -1,5 +1,7 @@
 using Mirtlebawn.Desktop.Cli;
-using Mirtlebawn.Game.Content.Scenes;
+using Mirtlebawn.Game.Bot;
+using Mirtlebawn.Game.Content;
+using Mirtlebawn.Platform.Objects;
 using Mirtlebawn.Platform.Runtime;
 
 namespace Mirtlebawn.Desktop.App;
@@ -41,11 +43,13 @@ public sealed class GameSession : IDisposable
     public static GameSession Start(DesktopOptions options, bool headless)
     {
         var dataDirectory = Path.GetFullPath(options.DataDirectory ?? DataFolder.Default());
-        var seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks;
+        // The bot replays plans found on the seeded simulation, so it keeps the search's seed.
+        var seed = options.Seed ?? (options.Bot ? 1UL : (ulong)DateTime.UtcNow.Ticks);
+        var plan = options.Bot && options.Level != null ? BotSearch.Solve(options.Level, BotPlans.Load().GetValueOrDefault(options.Level), seed).Plan : null;
         var engine = new Engine(new EngineOptions { DataDirectory = dataDirectory, Seed = seed, Headless = headless });
         try
         {
-            SceneCatalog.RegisterAll(engine);
+            GameContent.RegisterAll(engine);
             var first = options.Level ?? (engine.Scenes.Exists("Intro") ? "Intro" : "Sandbox");
             if (!engine.Scenes.Exists(first))
             {
@@ -53,6 +57,12 @@ public sealed class GameSession : IDisposable
                 throw new CommandLineException($"there is no scene '{first}' (scenes: {known})");
             }
             engine.Scenes.LoadScene(first);
+            if (plan != null)
+            {
+                var bot = new GameObject("Bot").AddComponent<BotPlayer>();
+                bot.Plan = plan;
+                GameObject.DontDestroyOnLoad(bot.GameObject);
+            }
             return new GameSession(engine, first, new RunLimits(options.Frames, options.Seconds));
         }
         catch

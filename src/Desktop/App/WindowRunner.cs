@@ -87,7 +87,8 @@ internal sealed class WindowRunner
                 Raylib.ClearBackground(Color.Black);
                 Capture.View = _view;
                 Capture.FrameOpen = true;
-                _session.Tick(Raylib.GetFrameTime());
+                // The bot steps the clock like the headless search did, so its run plays out the same.
+                _session.Tick(_options.Bot ? EngineTime.FixedStep : Raylib.GetFrameTime());
                 var last = closing || _session.ShouldStop;
                 if (last && _options.Screenshot is { } file && !SaveScreenshot(file))
                 {

@@ -1,3 +1,4 @@
+using Mirtlebawn.Game.Actors;
 using Mirtlebawn.Game.Core;
 using Mirtlebawn.Game.Meta;
 using Mirtlebawn.Game.Services;

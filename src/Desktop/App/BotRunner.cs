@@ -1,0 +1,33 @@
+using Mirtlebawn.Desktop.Cli;
+using Mirtlebawn.Game.Bot;
+using Mirtlebawn.Game.Content.Levels;
+
+namespace Mirtlebawn.Desktop.App;
+
+/// <summary>Headless bot runs: each level is played (searching tap plans when the known one fails) and reported in one line.</summary>
+internal static class BotRunner
+{
+    /// <summary>Plays the asked levels; prints "NAME won" or "NAME lost" for each; the exit code.</summary>
+    public static int Run(DesktopOptions options)
+    {
+        IReadOnlyList<string> levels = options.All ? LevelLoader.AvailableLevels() : [options.Level ?? ""];
+        if (levels.Count == 0 || string.IsNullOrEmpty(levels[0]))
+        {
+            Console.Error.WriteLine("error: --bot needs --level NAME or --all");
+            return CommandLine.UsageExitCode;
+        }
+        var known = BotPlans.Load();
+        foreach (var level in levels)
+        {
+            if (!File.Exists(LevelLoader.PathOf(level)))
+            {
+                Console.Error.WriteLine($"error: there is no level file for '{level}'");
+                return CommandLine.UsageExitCode;
+            }
+            var outcome = BotSearch.Solve(level, known.GetValueOrDefault(level), options.Seed ?? 1);
+            Console.WriteLine(outcome.Line);
+            Console.Error.WriteLine($"  {level}: plan \"{outcome.Plan}\", {outcome.EnemiesTotal - outcome.EnemiesLeft} of {outcome.EnemiesTotal} enemies, {outcome.Taps} taps, {outcome.Seconds:0.0} s");
+        }
+        return 0;
+    }
+}

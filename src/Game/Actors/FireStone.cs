@@ -1,0 +1,131 @@
+using Mirtlebawn.Platform.Physics;
+using Mirtlebawn.Platform.Rendering;
+using Mirtlebawn.Platform.Storage;
+
+namespace Mirtlebawn.Game.Actors;
+
+/// <summary>
+/// The fire saucer's burning stone: heavier with each upgrade, it sets alight what it touches, burns wood and
+/// glass, and burns out a few seconds after it first lands.
+/// </summary>
+public class FireStone : Behaviour
+{
+    private const float BurnCoolDown = 1.2f;
+    private const float BurnDelay = 1.8f;
+    private const float DetachSeconds = 1.1f;
+    private const float BurntSeconds = 1.2f;
+    private const float EmberFadeSeconds = 3f;
+
+    public Template? fireBig;
+    public Template? fireshot;
+    public Template? smoke;
+    public ParticleSystem? fireEffect;
+    public int level;
+    public bool isStartDestroy;
+    public bool waiting;
+
+    protected override void Awake()
+    {
+        // A damaged save must not make the stone lighter than its base or its burn shorter.
+        level = Math.Max(0, Saves.LoadInt(MapManager.ID_UFOFire, Const.FILECOMMON, 0));
+        if (GetComponent<Rigidbody2D>() is { } body)
+        {
+            body.Mass = MathF.Min(Const.UFOFire_CStreng + 0.02f * level, Const.UFOFire_MaxStreng);
+        }
+    }
+
+    // Every contact counts, also before the level's contact switch is on.
+    protected override void OnCollisionEnter2D(Collision2D collision)
+    {
+        if (!isStartDestroy)
+        {
+            isStartDestroy = true;
+            StartCoroutine(runStartDestroy());
+        }
+        // Ropes (NodeRopeManager: alight with smoke, giving way 2 s later) and chests (ChestManager) are not in the
+        // game yet; they are handled here once they are.
+        var other = collision.GameObject;
+        var tag = other.Tag;
+        if (tag == "bomb")
+        {
+            BurnBomb(other);
+        }
+        else if (tag == "sheep" && other.GetComponent<Sheep>() != null)
+        {
+            Funstions.Shared?.SpawnFire(other.Transform, true);
+        }
+        else if (tag == "ufo" && other.GetComponent<UFO>() != null)
+        {
+            Funstions.Shared?.SpawnFire(other.Transform, true);
+        }
+        else if (tag is "PieceSlice" or "Ball")
+        {
+            BurnAway(other);
+        }
+        else if (tag is "ground" or "stone" or "Metal")
+        {
+            Funstions.Shared?.SpawnSmoke(other.Transform);
+        }
+        else if ((tag is "Wooden" or "Glass") && !waiting)
+        {
+            waiting = true;
+            Invoke(() => waiting = false, BurnCoolDown);
+            takeDamage(other, tag == "Wooden" ? 1 : 2);
+        }
+    }
+
+    /// <summary>Burns the breakable on <paramref name="obj"/>: alight at once, the damage 1.8 s later.</summary>
+    public void takeDamage(GameObject obj, int damage)
+    {
+        waiting = true;
+        if (obj?.GetComponent<GlassItem>() is not { isKilled: false } item)
+        {
+            return;
+        }
+        Funstions.Shared?.SpawnFire(obj.Transform, true);
+        item.takeDamage(damage, BurnDelay);
+    }
+
+    /// <summary>The burn-out: 3 or 4 s (longer with the upgrade level), then the stone goes and its flame fades on.</summary>
+    public IEnumerator runStartDestroy()
+    {
+        yield return Wait.Seconds(Rand.Int(3, 4) + 0.01f * level);
+        if (fireEffect != null && !fireEffect.IsDestroyed)
+        {
+            fireEffect.Stop();
+            if (fireEffect.GameObject != GameObject)
+            {
+                fireEffect.Transform.SetParent(null, worldPositionStays: true);
+                Destroy(fireEffect.GameObject, EmberFadeSeconds);
+            }
+        }
+        Destroy(GameObject);
+    }
+
+    private static void BurnBomb(GameObject obj)
+    {
+        if (obj.GetComponent<Rocket>() != null)
+        {
+            return;
+        }
+        if (obj.GetComponent<Bomb>() is { IsExploer: false } bomb)
+        {
+            bomb.forceDestroy();
+            bomb.destroySmartBomb();
+        }
+        else
+        {
+            BurnAway(obj);
+        }
+    }
+
+    private static void BurnAway(GameObject obj)
+    {
+        if (Funstions.Shared is { } shared)
+        {
+            shared.SpawnFire(obj.Transform, true);
+            shared.DetachFireAndSmoke(obj.Transform, DetachSeconds);
+        }
+        Destroy(obj, BurntSeconds);
+    }
+}

@@ -1,0 +1,40 @@
+using Mirtlebawn.Game.Content.Art;
+using Mirtlebawn.Game.Content.Levels;
+using Mirtlebawn.Game.Content.Templates;
+using Mirtlebawn.Platform.Rendering;
+
+namespace Mirtlebawn.Game.Content.Scenes;
+
+/// <summary>Registers one scene per level file: the common scaffold, then the file's objects on top.</summary>
+public static class LevelScenes
+{
+    private static Dictionary<string, Sprite>? _sprites;
+
+    /// <summary>Registers every level file found beside the program.</summary>
+    public static void Register(Engine engine)
+    {
+        foreach (var name in LevelLoader.AvailableLevels())
+        {
+            var level = name;
+            engine.Scenes.Register(level, scene => Build(engine, scene, LevelLoader.PathOf(level)));
+        }
+    }
+
+    /// <summary>Builds the level in <paramref name="path"/> into <paramref name="scene"/>; a bad file throws naming itself.</summary>
+    public static void Build(Engine engine, Scene scene, string path)
+    {
+        var file = LevelLoader.Read(path);
+        var sky = Enum.IsDefined(typeof(SkyMood), file.Sky) ? (SkyMood)file.Sky : SkyMood.Day;
+        LevelScaffold.Build(scene, sky);
+        LevelLoader.Build(engine, file, "levels/" + Path.GetFileName(path), (name, size) => Resolve(engine, name, size), FindSprite);
+    }
+
+    private static Template? Resolve(Engine engine, string name, Vector2? size) =>
+        BlockTemplates.TryResolve(name, size, out var sized) && sized != null ? sized : engine.Templates.Get(name);
+
+    private static Sprite? FindSprite(string name)
+    {
+        _sprites ??= ArtCatalog.All.GroupBy(s => s.Name).ToDictionary(g => g.Key, g => g.First());
+        return _sprites.GetValueOrDefault(name);
+    }
+}

@@ -1,0 +1,13 @@
+namespace Mirtlebawn.Game.Ufo;
+
+/// <summary>The fire saucer: one more burning stone every 20 upgrade levels, up to 12 from level 120.</summary>
+public class UFOFire : UFOKindBase
+{
+    public UFOFire()
+        : base(MapManager.ID_UFOFire)
+    {
+    }
+
+    protected override void applyLevel(UFO target, int level) =>
+        target.AmmoNumber = level < 120 ? level / 20 + Const.UFOFire_CAmmo : Const.UFOFire_MaxAmmo;
+}

@@ -1,0 +1,226 @@
+using Mirtlebawn.Game.Actors;
+using Mirtlebawn.Game.Core;
+using Mirtlebawn.Game.Ui;
+using Mirtlebawn.Platform.Objects;
+using Mirtlebawn.Platform.Runtime;
+
+namespace Mirtlebawn.Tests.Game.Core;
+
+public sealed class LevelControllerTests : IDisposable
+{
+    private readonly LevelKit _kit = new();
+
+    public void Dispose() => _kit.Dispose();
+
+    private static MainScript Controller => GameObject.FindObjectOfType<MainScript>()!;
+
+    private static bool PanelShown(string name) => GameObject.Find(name + "(Clone)") != null;
+
+    [Theory]
+    [InlineData("E5", "E", 5)]
+    [InlineData("TR12", "TR", 12)]
+    [InlineData("TR3", "TR", 3)]
+    [InlineData("Start3", "Start", 3)]
+    [InlineData("H7", "H", 7)]
+    [InlineData("M10", "M", 10)]
+    public void The_scene_name_gives_the_level_type_and_number(string scene, string type, int number)
+    {
+        _kit.Level(scene);
+        Assert.Equal(type, MainScript.Level_Type);
+        Assert.Equal(number, MainScript.Level_Number);
+    }
+
+    // Each case lists the examined objects by category, in the order placed; "1" moves, "0" rests,
+    // "k" is a killed enemy, "-" an object of the tag without the component.
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("enemy:0", false)]
+    [InlineData("enemy:1 Wooden:0", false)]
+    [InlineData("enemy:0 Wooden:1", true)]
+    [InlineData("Wooden:1 stone:0", false)]
+    [InlineData("Wooden:0 Wooden:1 Wooden:0", true)]
+    [InlineData("enemy:0 stone:-", false)]
+    [InlineData("enemy:k", true)]
+    [InlineData("enemy:k Wooden:0", false)]
+    [InlineData("stone:1", true)]
+    public void The_last_category_with_an_examined_object_decides_whether_the_scene_moves(string objects, bool moving)
+    {
+        _kit.Level("E1", () =>
+        {
+            foreach (var entry in objects.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                var (tag, state) = (entry.Split(':')[0], entry.Split(':')[1]);
+                Place(tag, state);
+            }
+        });
+        Assert.Equal(moving, Controller.SceneMoving());
+    }
+
+    private static void Place(string tag, string state)
+    {
+        if (state == "-")
+        {
+            new GameObject(tag) { Tag = tag };
+            return;
+        }
+        if (tag == "enemy")
+        {
+            var enemy = LevelKit.Tagged<BalloonEvil>(tag);
+            enemy.killed = state == "k";
+            enemy.isMoving = state != "0";
+            return;
+        }
+        LevelKit.Tagged<GlassItem>(tag).isMoving = state == "1";
+    }
+
+    // One enemy and a wooden plank at rest; the saucers are spent at 1 s, so the tick at 3 s judges the scene.
+    [Theory]
+    [InlineData(0.5f, true)]
+    [InlineData(2.5f, false)]
+    public void The_last_kill_counts_two_seconds_late_and_a_tick_in_between_can_lose_the_level(float killAt, bool won)
+    {
+        BalloonEvil? enemy = null;
+        _kit.Level("E1", () =>
+        {
+            enemy = LevelKit.Tagged<BalloonEvil>("enemy");
+            enemy.isMoving = false;
+            LevelKit.Tagged<GlassItem>("Wooden").isMoving = false;
+        });
+        _kit.Until(killAt);
+        enemy!.forceDestroy();
+        _kit.Until(1f);
+        EventManager.TriggerEvent("UFOEnd", null);
+        _kit.Until(12f);
+
+        Assert.Equal(won, MainScript.isWin);
+        Assert.Equal(!won, MainScript.isFail);
+        Assert.Equal(won, PanelShown("WinPanel"));
+        Assert.Equal(!won, PanelShown("FailPanel"));
+    }
+
+    // The enemy never comes to rest; the first judgement (3 s) starts the 5 s time-out.
+    [Theory]
+    [InlineData(-1f, false)]
+    [InlineData(4f, true)]
+    public void The_time_out_loses_a_moving_scene_unless_the_level_was_won_first(float killAt, bool won)
+    {
+        BalloonEvil? enemy = null;
+        _kit.Level("E1", () => enemy = LevelKit.Tagged<BalloonEvil>("enemy"));
+        _kit.Until(0.5f);
+        EventManager.TriggerEvent("UFOEnd", null);
+        if (killAt > 0f)
+        {
+            _kit.Until(killAt);
+            enemy!.forceDestroy();
+        }
+        _kit.Until(7.5f);
+        Assert.False(MainScript.isFail);
+        _kit.Until(12f);
+
+        Assert.Equal(won, MainScript.isWin);
+        Assert.Equal(!won, MainScript.isFail);
+        Assert.Equal(!won, PanelShown("FailPanel"));
+    }
+
+    [Fact]
+    public void A_level_without_enemies_is_won_in_its_first_frame_and_shows_the_win_panel_four_seconds_later()
+    {
+        _kit.Level("E1");
+        _kit.T.Frames(1);
+        Assert.True(MainScript.isWin);
+        _kit.Until(3.9f);
+        Assert.False(PanelShown("WinPanel"));
+        _kit.Until(4.2f);
+        Assert.True(PanelShown("WinPanel"));
+        Assert.False(Controller.UFOControler!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_win_lifts_the_living_sheep_three_seconds_in()
+    {
+        _kit.Level("E1", () =>
+        {
+            Sheep("alive", -2f);
+            Sheep("dead", 2f).isDie = true;
+        });
+        _kit.Until(2.9f);
+        Assert.Empty(Beams());
+        _kit.Until(3.2f);
+        var beam = Assert.Single(Beams());
+        Assert.True(beam.Transform.Position.X < 0f);
+    }
+
+    private Sheep Sheep(string name, float x)
+    {
+        var sheep = _kit.Engine.Templates.Instantiate(_kit.Engine.Templates.Require("Actors/Sheep"), null, new(x, -3f, 0f), null);
+        sheep.Name = name;
+        return sheep.GetComponent<Sheep>()!;
+    }
+
+    private List<GameObject> Beams() =>
+        [.. _kit.Engine.Registry.All.Where(o => !o.IsDestroyed && o.Name == "SheepBeam(Clone)")];
+
+    [Fact]
+    public void Back_pauses_at_a_tenth_of_the_speed_and_back_again_resumes()
+    {
+        _kit.Level("E1", () => LevelKit.Tagged<BalloonEvil>("enemy"));
+        _kit.T.Frames(2);
+        var menu = Controller.PauseMenu!;
+
+        _kit.PressBack();
+        Assert.True(MainScript.isPaused);
+        Assert.Equal(0.1f, Time.TimeScale);
+        Assert.True(menu.ActiveSelf);
+
+        _kit.PressBack();
+        Assert.False(MainScript.isPaused);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(menu.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_pause_button_pauses_and_the_menu_resume_button_clears_the_dialog_flag_half_a_second_later()
+    {
+        _kit.Level("E1", () => LevelKit.Tagged<BalloonEvil>("enemy"));
+        _kit.T.Frames(2);
+        var click = GameObject.Find("UICanvas")!.GetComponent<ButtonClick>()!;
+
+        click.Clicked(GameObject.Find("btnPause")!);
+        _kit.T.Frames(1);
+        Assert.Equal(0.1f, Time.TimeScale);
+        Assert.True(Controller.PauseMenu!.ActiveSelf);
+        // The dialog flag is up, so back does nothing while the menu is shown.
+        _kit.PressBack();
+        Assert.True(MainScript.isPaused);
+
+        click.Clicked(GameObject.Find("btnCancel")!);
+        _kit.T.Frames(1);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(CommonLib_ToastandDialog.isShowingDialogConfirm);
+        _kit.T.Seconds(0.6f);
+        Assert.False(CommonLib_ToastandDialog.isShowingDialogConfirm);
+    }
+
+    [Fact]
+    public void Back_after_a_win_does_nothing()
+    {
+        _kit.Level("E1");
+        _kit.T.Frames(1);
+        Assert.True(MainScript.isWin);
+        _kit.PressBack();
+        Assert.False(MainScript.isPaused);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void Contacts_count_from_one_second_after_the_level_starts_and_stop_when_it_is_left()
+    {
+        _kit.Level("E1", () => LevelKit.Tagged<BalloonEvil>("enemy"));
+        _kit.Until(0.9f);
+        Assert.False(MainScript.activeColider);
+        _kit.Until(1.1f);
+        Assert.True(MainScript.activeColider);
+        _kit.Bare("Elsewhere");
+        Assert.False(MainScript.activeColider);
+    }
+}

@@ -1,0 +1,143 @@
+using Mirtlebawn.Game.Core;
+using Mirtlebawn.Game.Meta;
+using Mirtlebawn.Game.Services;
+using Mirtlebawn.Platform.Objects;
+using Mirtlebawn.Platform.Ui;
+
+namespace Mirtlebawn.Tests.Game.Meta;
+
+public sealed class MenuTests : IDisposable
+{
+    private readonly MetaWorld _w = new();
+
+    public void Dispose() => _w.Dispose();
+
+    private Text Label(string name) => _w.Find(name)!.GetComponent<Text>()!;
+
+    [Fact]
+    public void ThePlayerLevelWidget_ShowsTheLevel_AndABarOfTheExperienceTowardsTheNext()
+    {
+        _w.E.Saves.Save(Const.KEY_PlayerLEVEL, 3, Const.FILECOMMON);
+        _w.E.Saves.Save(Const.KEY_PlayerXP, 5, Const.FILECOMMON);
+        _w.Open("MainMenu");
+        var zone = _w.Find("ZoneLevel(Clone)")!.GetComponent<ZoneLevel>()!;
+        Assert.Equal("Level 3", zone.levelTxt!.Content);
+        Assert.Equal(13f, zone.levelBar!.MaxValue);
+        Assert.Equal(5f, zone.levelBar.Value);
+    }
+
+    [Fact]
+    public void TheBalanceWidgets_ShowTheSavedBalances_AndRollToNewOnesOnTheirEvents()
+    {
+        _w.E.Saves.Save(Const.KEY_COIN, 1250.0, Const.FILECOMMON);
+        _w.E.Saves.Save(Const.KEY_SHEEP, 7, Const.FILECOMMON);
+        _w.Open("MainMenu");
+        _w.T.Seconds(0.6f);
+        Assert.Equal("1250", Label("coinTxt").Content);
+        Assert.Equal("7", Label("SheepTotal").Content);
+
+        _w.E.Saves.Save(Const.KEY_COIN, 1750.0, Const.FILECOMMON);
+        _w.E.Saves.Save(Const.KEY_SHEEP, 9, Const.FILECOMMON);
+        EventManager.TriggerEvent("ZoneCoinUpdate", null);
+        EventManager.TriggerEvent("ZoneSheepUIReload", null);
+        _w.T.Seconds(0.6f);
+        Assert.Equal("1750", Label("coinTxt").Content);
+        Assert.Equal("9", Label("SheepTotal").Content);
+    }
+
+    [Fact]
+    public void AFreshInstall_ShowsNoCoins_AndTheCoinKeyExistsOnceTheMenuWasSeen()
+    {
+        _w.Open("MainMenu");
+        _w.T.Seconds(0.3f);
+        Assert.Equal("0", Label("coinTxt").Content);
+        Assert.True(_w.E.Saves.HasKey(Const.KEY_COIN, Const.FILECOMMON));
+    }
+
+    [Fact]
+    public void TheVersionLabel_ShowsVAndTheVersion()
+    {
+        _w.Open("MainMenu");
+        _w.T.Frames(1);
+        Assert.Equal("v" + StoreLinks.VersionName(), Label("version").Content);
+        Assert.Matches(@"^v\d+\.\d+", Label("version").Content);
+    }
+
+    [Fact]
+    public void ThePlayButton_AsksTheKeeperForTheNextLevel()
+    {
+        _w.Open("MainMenu");
+        _w.T.Frames(1);
+        _w.Tap(_w.Find("btnContinus")!);
+        _w.T.Frames(1);
+        Assert.Equal("LoadingScene", _w.Scene);
+        Assert.Equal("Start1", _w.E.Settings.GetString("sceneNext", ""));
+        Assert.Equal(2, _w.E.Settings.GetInt(Const.KEY_COUNT_WIN, 1));
+    }
+
+    [Fact]
+    public void TheReviewButton_OpensTheRatingDialog_AndOtherNamesDoNothing()
+    {
+        _w.Open("MainMenu");
+        _w.T.Frames(1);
+        MainMenu.instane!.OnClick(new GameObject("btnMenu"));
+        _w.T.Frames(1);
+        Assert.Equal("MainMenu", _w.Scene);
+        _w.Tap(_w.Find("btnReview")!);
+        Assert.NotNull(_w.Find("DialogRate 2(Clone)"));
+    }
+
+    [Theory]
+    [InlineData(0, "0 Shot")]
+    [InlineData(1, "1 Shot")]
+    [InlineData(2, "2 Shots")]
+    [InlineData(4, "4 Shots")]
+    public void TheStartDialog_CountsShots(int n, string shown)
+    {
+        _w.Open("E1");
+        var dialog = _w.Find("UICanvas")!;
+        var start = GameObject.Instantiate(_w.E.Templates.Require(StartManager.StartDialogPath), dialog.Transform).GetComponent<DialogStartLevel>()!;
+        start.setNumberShot(n);
+        start.setBonus(400);
+        Assert.Equal(shown, start.numberShot!.Content);
+        Assert.Equal("400", start.bonus!.Content);
+    }
+
+    [Fact]
+    public void StartingFromTheStartDialog_StartsTheLauncher_AndTheStarLandsOnTheMeter()
+    {
+        _w.Open("E1");
+        var canvas = GameObject.Find("UICanvas")!;
+        var manager = new GameObject("StartManager").AddComponent<StartManager>();
+        manager.NumberShotToBest = 0;
+        var meter = new GameObject("Meter");
+        meter.Transform.SetParent(canvas.Transform, false);
+        meter.Transform.LocalPosition = new System.Numerics.Vector3(-700f, 400f, 0f);
+        manager.star = meter.AddComponent<Slider>();
+        new GameObject("Bus").AddComponent<EventManager>();
+        var started = 0;
+        EventManager.StartListening(DialogStartLevel.StartEvent, (_, _, _) => started++);
+
+        var start = GameObject.Instantiate(_w.E.Templates.Require(StartManager.StartDialogPath), canvas.Transform).GetComponent<DialogStartLevel>()!;
+        _w.T.Frames(1);
+        Assert.False(meter.ActiveSelf);
+        var star = start.Star!.GameObject;
+        _w.E.Time.TimeScale = 0f;
+        start.Onclick();
+        start.Onclick();
+        Assert.Equal(1, started);
+        _w.T.Seconds(1.05f);
+        Assert.True(meter.ActiveSelf);
+        Assert.True(star.IsDestroyed);
+    }
+
+    [Fact]
+    public void TheDailyCountdown_ReadsHoursAndMinutesAboveAnHour_AndMinutesAndSecondsBelow()
+    {
+        Assert.Equal("1h 29m", MainMenu.Countdown(5399));
+        Assert.Equal("23h 5m", MainMenu.Countdown(23 * 3600 + 5 * 60 + 30));
+        Assert.Equal("0m 0s", MainMenu.Countdown(3600));
+        Assert.Equal("59m 59s", MainMenu.Countdown(3599));
+        Assert.Equal("4m 9s", MainMenu.Countdown(249));
+    }
+}

@@ -1,0 +1,116 @@
+using Mirtlebawn.Game.Core;
+using Mirtlebawn.Game.Meta;
+using Mirtlebawn.Platform.Objects;
+using Mirtlebawn.Platform.Runtime;
+using Mirtlebawn.Tests.Platform;
+
+namespace Mirtlebawn.Tests.Game.Meta;
+
+public sealed class NetworkClockTests : IDisposable
+{
+    private static readonly DateTime First = new DateTime(2031, 5, 6, 7, 8, 9, DateTimeKind.Utc).ToLocalTime();
+    private static readonly DateTime Second = new DateTime(2031, 5, 7, 1, 2, 3, DateTimeKind.Utc).ToLocalTime();
+
+    private readonly WebTestServer _server = new();
+    private readonly List<string?> _updates = [];
+    private MetaWorld? _w;
+
+    public void Dispose()
+    {
+        _w?.Dispose();
+        _server.Dispose();
+    }
+
+    private void AnswerDate(string header) => _server.Answer("/time", "200 OK", [], true, "Date: " + header);
+
+    /// <summary>A world whose bus exists before the menu, so the first reply cannot be missed.</summary>
+    private MetaWorld Start(string timeServer)
+    {
+        _w = new MetaWorld(timeServer);
+        new GameObject("Bus").AddComponent<EventManager>();
+        EventManager.StartListening("UpdateTime", (_, text, _) => _updates.Add(text));
+        _w.Open("MainMenu");
+        return _w;
+    }
+
+    [Fact]
+    public void TheServersDateHeader_SetsTheClock_AndRaisesLoaded_ThenTheClockTicksEachSecond()
+    {
+        AnswerDate("Tue, 06 May 2031 07:08:09 GMT");
+        var w = Start(_server.Url("/time"));
+        Assert.True(w.RunUntilReply(() => _updates.Count > 0));
+        Assert.Equal(["loaded"], _updates);
+        var clock = w.Keeper.currentdate;
+        Assert.InRange((clock - First).TotalSeconds, 0, 1);
+
+        w.T.Seconds(3f);
+        Assert.InRange((w.Keeper.currentdate - clock).TotalSeconds, 2, 4);
+    }
+
+    [Fact]
+    public void TheClockKeepsTicking_WhileTheGameIsSlowedAndAcrossSceneLoads()
+    {
+        AnswerDate("Tue, 06 May 2031 07:08:09 GMT");
+        var w = Start(_server.Url("/time"));
+        Assert.True(w.RunUntilReply(() => _updates.Count > 0));
+        var clock = w.Keeper.currentdate;
+        w.E.Time.TimeScale = 0.1f;
+        w.T.Seconds(2f);
+        w.E.Time.TimeScale = 1f;
+        w.Open("E1");
+        w.T.Seconds(2f);
+        Assert.InRange((w.Keeper.currentdate - clock).TotalSeconds, 3, 5);
+    }
+
+    [Fact]
+    public void ComingBackFromTheBackground_FetchesAFreshTime_AndRaisesUpdateTimeAgain()
+    {
+        AnswerDate("Tue, 06 May 2031 07:08:09 GMT");
+        var w = Start(_server.Url("/time"));
+        Assert.True(w.RunUntilReply(() => _updates.Count > 0));
+
+        AnswerDate("Wed, 07 May 2031 01:02:03 GMT");
+        w.E.SetApplicationPaused(true);
+        w.T.Frames(5);
+        Assert.Single(_updates);
+        w.E.SetApplicationPaused(false);
+        Assert.True(w.RunUntilReply(() => _updates.Count > 1));
+        Assert.Equal(["loaded", "loaded"], _updates);
+        Assert.InRange((w.Keeper.currentdate - Second).TotalSeconds, 0, 1);
+    }
+
+    [Fact]
+    public void NoServer_RaisesNoload_LogsIt_AndLeavesTheClockAlone()
+    {
+        var w = Start($"http://127.0.0.1:{WebTestServer.ClosedPort()}/");
+        Assert.True(w.RunUntilReply(() => _updates.Count > 0));
+        Assert.Equal(["noload"], _updates);
+        Assert.Contains(w.LogLines, l => l.Line == "currentdate is null ");
+        Assert.True(w.Keeper.currentdate < DateTime.MinValue.AddDays(1));
+    }
+
+    [Fact]
+    public void AReplyWithoutADate_CountsAsNoTime()
+    {
+        _server.Answer("/plain", "200 OK", "hello"u8.ToArray());
+        var w = Start(_server.Url("/plain"));
+        Assert.True(w.RunUntilReply(() => _updates.Count > 0));
+        Assert.Equal(["noload"], _updates);
+    }
+
+    [Theory]
+    [InlineData("Sun, 06 Nov 1994 08:49:37 GMT")]
+    [InlineData("Sunday, 06-Nov-94 08:49:37 GMT")]
+    [InlineData("Sun Nov  6 08:49:37 1994")]
+    public void AllThreeHttpDateForms_ReadAsTheSameMoment(string header)
+    {
+        Assert.True(MapManager.TryParseHttpDate(header, out var local));
+        Assert.Equal(new DateTime(1994, 11, 6, 8, 49, 37, DateTimeKind.Utc), local.ToUniversalTime());
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("yesterday")]
+    [InlineData("Sun, 36 Nov 1994 08:49:37 GMT")]
+    public void NonsenseDates_AreNoTime(string header) => Assert.False(MapManager.TryParseHttpDate(header, out _));
+}
