@@ -31,8 +31,14 @@ public class FireControl : Behaviour
     public int time = 3;
     public float time2 = 1f;
 
+    private readonly List<Collider2D> _inFlame = [];
+
     protected override void OnTriggerEnter2D(Collider2D other)
     {
+        if ((other.CompareTag("Wooden") || other.CompareTag("Glass")) && !_inFlame.Contains(other))
+        {
+            _inFlame.Add(other);
+        }
         if (!MainScript.activeColider || other.IsTrigger)
         {
             return;
@@ -71,21 +77,24 @@ public class FireControl : Behaviour
         }
     }
 
-    // Only what can burn takes the cool-down; otherwise the ground under a flame would starve the wood beside it.
-    protected override void OnTriggerStay2D(Collider2D other)
+    protected override void OnTriggerExit2D(Collider2D other) => _inFlame.Remove(other);
+
+    // Burning is kept by hand rather than by the stay callbacks: a plank at rest in the flame falls asleep, and a
+    // sleeping body reports no stay. Only what can burn takes the cool-down, or the ground under a flame would
+    // starve the wood beside it.
+    protected override void FixedUpdate()
     {
-        if (waiting)
+        _inFlame.RemoveAll(c => c.IsDestroyed || !c.IsActiveAndEnabled);
+        foreach (var other in _inFlame)
         {
-            return;
+            if (waiting)
+            {
+                return;
+            }
+            waiting = true;
+            Invoke(() => waiting = false, BurnCoolDown);
+            takeDamage(other, other.CompareTag("Wooden") ? 1 : 2);
         }
-        var points = other.CompareTag("Wooden") ? 1 : other.CompareTag("Glass") ? 2 : 0;
-        if (points == 0)
-        {
-            return;
-        }
-        waiting = true;
-        Invoke(() => waiting = false, BurnCoolDown);
-        takeDamage(other, points);
     }
 
     protected override void OnCollisionEnter2D(Collision2D collision)

@@ -82,7 +82,9 @@ public class FlightPath : Behaviour
         var d = Flat(points[i]) - Flat(points[i - 1]);
         if (orientToPath && d.LengthSquared() > 1e-8f)
         {
-            flyer.Rotation = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
+            // A flyer mirrored on x has its nose on -x.
+            var nose = flyer.LossyScale.X < 0f ? -d : d;
+            flyer.Rotation = MathF.Atan2(nose.Y, nose.X) * 180f / MathF.PI;
         }
     }
 

@@ -40,7 +40,10 @@ public class LoadingScene : Behaviour
     {
         Time.TimeScale = 1f;
         var stored = Prefs.GetString(MapManager.SceneNextKey, DefaultScene);
-        sceneNext = string.IsNullOrWhiteSpace(stored) ? DefaultScene : stored;
+        // A loading screen asked to load itself would never end.
+        sceneNext = string.IsNullOrWhiteSpace(stored) || string.Equals(stored, MapManager.LoadingSceneName, StringComparison.OrdinalIgnoreCase)
+            ? DefaultScene
+            : stored;
         yield return Wait.Seconds(0.2f);
         if (!Const.Loading_Crash)
         {

@@ -194,8 +194,7 @@ public class MainScript : Behaviour
         moving = LevelJudgement.Scan(enemyLive ??= Tagged("enemy"), EnemyMoving, moving, "enemy");
         moving = LevelJudgement.Scan(woodlist ??= Tagged("Wooden"), BreakableMoving, moving, "wood");
         moving = LevelJudgement.Scan(stonelist ??= Tagged("stone"), BreakableMoving, moving, "stone");
-        // The bomb actor reads its isMoving here once it exists.
-        moving = LevelJudgement.Scan(bomblist ??= Tagged("bomb"), _ => null, moving, "bomb");
+        moving = LevelJudgement.Scan(bomblist ??= Tagged("bomb"), o => o.GetComponent<Bomb>()?.isMoving, moving, "bomb");
         return moving;
     }
 

@@ -33,13 +33,6 @@ public class MapManager : Behaviour
     private const float TimeRequestSeconds = 10f;
     private const long TimeRequestMaxBytes = 1 << 20;
 
-    private static readonly string[] HttpDateFormats =
-    [
-        "r",
-        "dddd, dd-MMM-yy HH':'mm':'ss 'GMT'",
-        "ddd MMM d HH':'mm':'ss yyyy",
-    ];
-
     public static MapManager? instance;
 
     public int NumberLevelStart = 2;
@@ -217,9 +210,21 @@ public class MapManager : Behaviour
     /// <summary>Fetches the network time from the time server's "date" header and raises "UpdateTime".</summary>
     public IEnumerator GetInternetTime()
     {
-        var request = Engine.Require().Web.Get(OperatorSettings.Current.TimeServerUrl, TimeSpan.FromSeconds(TimeRequestSeconds), TimeRequestMaxBytes);
-        yield return request.Wait();
-        if (TryParseHttpDate(request.GetHeader("date"), out var date))
+        var engine = Engine.Require();
+        var url = OperatorSettings.Current.TimeServerUrl;
+        string? header = null;
+        if (MayFetch(engine, url))
+        {
+            var request = engine.Web.Get(url, TimeSpan.FromSeconds(TimeRequestSeconds), TimeRequestMaxBytes);
+            yield return request.Wait();
+            header = request.GetHeader("date");
+        }
+        else
+        {
+            // Answered a frame later, as a real reply would be, so every listener of the scene has registered.
+            yield return null;
+        }
+        if (HttpDate.TryParse(header, out var date))
         {
             currentdate = date;
             EventManager.TriggerEvent(UpdateTimeEvent, GameObject, "loaded");
@@ -229,20 +234,6 @@ public class MapManager : Behaviour
             Log.Warn("currentdate is null ");
             EventManager.TriggerEvent(UpdateTimeEvent, GameObject, "noload");
         }
-    }
-
-    /// <summary>An HTTP date (RFC 7231, any of its three forms) as local time.</summary>
-    public static bool TryParseHttpDate(string? header, out DateTime local)
-    {
-        local = default;
-        if (string.IsNullOrWhiteSpace(header)
-            || !DateTimeOffset.TryParseExact(header.Trim(), HttpDateFormats, CultureInfo.InvariantCulture,
-                DateTimeStyles.AssumeUniversal | DateTimeStyles.AllowWhiteSpaces, out var parsed))
-        {
-            return false;
-        }
-        local = parsed.UtcDateTime.ToLocalTime();
-        return true;
     }
 
     public void StartCoinCollectEffect(GameObject? sender, string? targetName, string? amount)
@@ -307,6 +298,10 @@ public class MapManager : Behaviour
             }
         }
     }
+
+    // A headless run expects no network: only a time server on this machine is asked.
+    private static bool MayFetch(Engine engine, string url) =>
+        !engine.Options.Headless || (Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.IsLoopback);
 
     // Real seconds, so the clock keeps time across scene loads and while the game is paused or slowed.
     private void TickClock()

@@ -91,8 +91,11 @@ public sealed class LocalInterstitial
             Deliver(() => OnAdFailedToLoad);
             yield break;
         }
-        IsLoaded = true;
-        Deliver(() => OnAdLoaded);
+        Deliver(() =>
+        {
+            IsLoaded = true;
+            return OnAdLoaded;
+        });
     }
 
     // The handlers are read when the work runs, so an ad destroyed meanwhile reports nothing.

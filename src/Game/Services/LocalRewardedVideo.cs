@@ -14,7 +14,6 @@ public sealed class LocalRewardedVideo
     public const float WatchSeconds = 5f;
 
     private readonly Behaviour _host;
-    private Coroutine? _loading;
     private AdPanel? _panel;
 
     /// <summary>Makes the video object; its loading runs on <paramref name="host"/>.</summary>
@@ -31,8 +30,8 @@ public sealed class LocalRewardedVideo
     /// <summary>True from the end of a load until the video shown from it is closed.</summary>
     public bool IsLoaded { get; private set; }
 
-    /// <summary>True while a load is under way.</summary>
-    public bool IsLoading => _loading is { IsRunning: true };
+    /// <summary>True from a request until its outcome has been reported.</summary>
+    public bool IsLoading { get; private set; }
 
     /// <summary>The panel while the video plays.</summary>
     public AdPanel? Panel => _panel;
@@ -44,7 +43,8 @@ public sealed class LocalRewardedVideo
         {
             return;
         }
-        _loading = _host.StartCoroutine(Load(unitId ?? ""));
+        IsLoading = true;
+        _host.StartCoroutine(Load(unitId ?? ""));
     }
 
     /// <summary>Plays the loaded video; nothing when none is loaded or one is playing.</summary>
@@ -69,11 +69,19 @@ public sealed class LocalRewardedVideo
         yield return Wait.Realtime(LoadSeconds);
         if (unitId.Trim().Length == 0)
         {
-            Deliver(() => OnAdFailedToLoad);
+            Deliver(() =>
+            {
+                IsLoading = false;
+                return OnAdFailedToLoad;
+            });
             yield break;
         }
-        IsLoaded = true;
-        Deliver(() => OnAdLoaded);
+        Deliver(() =>
+        {
+            IsLoading = false;
+            IsLoaded = true;
+            return OnAdLoaded;
+        });
     }
 
     private static void Deliver(Func<Action?> handler) => Engine.Require().MainThread.Post(() => handler()?.Invoke());

@@ -221,7 +221,12 @@ public class UFO : Behaviour
         dropped.Transform.LocalScale = new Vector3(defaultScaleX * AmmoSize, defaultScaleY * AmmoSize, defaultScaleZ * AmmoSize);
         dropped.Transform.Rotate(ammoRotateVector);
         Sounds.Play("drop", 1f);
-        // Bombs (their kind id and bullet mode) and saw bullets (their direction) are told here once they exist.
+        if (dropped.GetComponent<Bomb>() is { } bomb)
+        {
+            bomb.setUFOID(UfoId);
+            bomb.setBullet();
+        }
+        // Saw bullets are told the direction of travel here once they exist.
         if (AmmoRotate)
         {
             dropped.Transform.Rotate(new Vector3(ammoRotateVector.X, ammoRotateVector.Y, Rand.Int(0, 359)));

@@ -42,6 +42,11 @@ public class DialogConfirmControl : Behaviour
 
     protected override void Start()
     {
+        // Answered in the very frame it was made: it is already on its way out.
+        if (_answered)
+        {
+            return;
+        }
         MarkUp();
         PlayShowEffect();
         if (PauseOnStart)

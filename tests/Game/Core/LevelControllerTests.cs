@@ -43,6 +43,8 @@ public sealed class LevelControllerTests : IDisposable
     [InlineData("enemy:k", true)]
     [InlineData("enemy:k Wooden:0", false)]
     [InlineData("stone:1", true)]
+    [InlineData("Wooden:1 bomb:0", false)]
+    [InlineData("enemy:0 bomb:1", true)]
     public void The_last_category_with_an_examined_object_decides_whether_the_scene_moves(string objects, bool moving)
     {
         _kit.Level("E1", () =>
@@ -68,6 +70,11 @@ public sealed class LevelControllerTests : IDisposable
             var enemy = LevelKit.Tagged<BalloonEvil>(tag);
             enemy.killed = state == "k";
             enemy.isMoving = state != "0";
+            return;
+        }
+        if (tag == "bomb")
+        {
+            LevelKit.Tagged<Bomb>(tag).isMoving = state == "1";
             return;
         }
         LevelKit.Tagged<GlassItem>(tag).isMoving = state == "1";

@@ -8,6 +8,7 @@ using Mirtlebawn.Game.Meta;
 using Mirtlebawn.Game.Ui;
 using Mirtlebawn.Platform.Input;
 using Mirtlebawn.Platform.Objects;
+using Mirtlebawn.Platform.Physics;
 using Mirtlebawn.Platform.Runtime;
 using Mirtlebawn.Tests.Support;
 
@@ -102,7 +103,29 @@ internal sealed class LevelKit : IDisposable
         return obj.AddComponent<TComponent>();
     }
 
-    public GameObject? Find(string name) => GameObject.Find(name);
+    /// <summary>Something to be hit by: a tagged object with a static collider.</summary>
+    public static GameObject Hitter(string tag = "Untagged", string name = "hitter")
+    {
+        var obj = new GameObject(name) { Tag = tag };
+        obj.AddComponent<BoxCollider2D>();
+        return obj;
+    }
+
+    /// <summary>Delivers a contact of strength <paramref name="impulse"/> (over two points) from <paramref name="other"/> to <paramref name="target"/>.</summary>
+    public static void Hit(Behaviour target, GameObject other, float impulse)
+    {
+        var collision = new Collision2D();
+        var own = target.GameObject.GetComponentInChildren<Collider2D>(includeInactive: true)!;
+        collision.Set(other.GetComponent<Collider2D>()!, other.GetComponent<Rigidbody2D>(), own, target.GetComponent<Rigidbody2D>(), Vector2.Zero);
+        var p = target.Transform.Position;
+        ContactPoint2D[] points =
+        [
+            new(new Vector2(p.X - 0.1f, p.Y), Vector2.UnitY, impulse * 0.5f, 0f),
+            new(new Vector2(p.X + 0.1f, p.Y), Vector2.UnitY, impulse * 0.5f, 0f),
+        ];
+        collision.SetPoints(points, 0, points.Length);
+        target.OnCollisionEnter2D(collision);
+    }
 
     public void PressBack()
     {

@@ -24,6 +24,16 @@ public sealed class SceneFlowTests : IDisposable
         Assert.True(_w.RunUntil(() => _w.Scene == "MainMenu", 30));
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("loadingscene")]
+    public void ANextSceneThatCannotBeRight_OpensTheMainMenu(string stored)
+    {
+        _w.E.Settings.SetString("sceneNext", stored);
+        _w.Open("LoadingScene");
+        Assert.True(_w.RunUntil(() => _w.Scene == "MainMenu", 200));
+    }
+
     [Fact]
     public void TheLoadingScreen_OpensTheStoredScene_AndClearsBackLevel()
     {

@@ -113,6 +113,9 @@ internal sealed class MetaWorld : IDisposable
     {
         T.Dispose();
         Log.Sink = _oldSink;
+        // A test that failed half way must not leave the next one with a dialog "up".
         Const.Loading_Crash = false;
+        Mirtlebawn.Game.Ui.CommonLib_ToastandDialog.isShowingDialogConfirm = false;
+        Mirtlebawn.Game.Actors.Sevice.isDialogRateShow = false;
     }
 }

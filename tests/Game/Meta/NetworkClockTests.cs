@@ -1,5 +1,6 @@
 using Mirtlebawn.Game.Core;
 using Mirtlebawn.Game.Meta;
+using Mirtlebawn.Game.Services;
 using Mirtlebawn.Platform.Objects;
 using Mirtlebawn.Platform.Runtime;
 using Mirtlebawn.Tests.Platform;
@@ -90,6 +91,14 @@ public sealed class NetworkClockTests : IDisposable
     }
 
     [Fact]
+    public void AHeadlessRun_AsksNoServerBeyondThisMachine()
+    {
+        var w = Start("https://example.com/");
+        w.T.Frames(2);
+        Assert.Equal(["noload"], _updates);
+    }
+
+    [Fact]
     public void AReplyWithoutADate_CountsAsNoTime()
     {
         _server.Answer("/plain", "200 OK", "hello"u8.ToArray());
@@ -104,7 +113,7 @@ public sealed class NetworkClockTests : IDisposable
     [InlineData("Sun Nov  6 08:49:37 1994")]
     public void AllThreeHttpDateForms_ReadAsTheSameMoment(string header)
     {
-        Assert.True(MapManager.TryParseHttpDate(header, out var local));
+        Assert.True(HttpDate.TryParse(header, out var local));
         Assert.Equal(new DateTime(1994, 11, 6, 8, 49, 37, DateTimeKind.Utc), local.ToUniversalTime());
     }
 
@@ -112,5 +121,5 @@ public sealed class NetworkClockTests : IDisposable
     [InlineData("")]
     [InlineData("yesterday")]
     [InlineData("Sun, 36 Nov 1994 08:49:37 GMT")]
-    public void NonsenseDates_AreNoTime(string header) => Assert.False(MapManager.TryParseHttpDate(header, out _));
+    public void NonsenseDates_AreNoTime(string header) => Assert.False(HttpDate.TryParse(header, out _));
 }

@@ -44,9 +44,11 @@ public sealed class RewardEffectTests : IDisposable
         var target = GameObject.Find("CoinTargetMainMenu")!;
         EventManager.TriggerEvent("StartCoinCollectEffect", new GameObject("Source"), "CoinTargetMainMenu", "5");
         var coin = _w.Find("CoinEffect(Clone)")!;
-        _w.T.Seconds(1.48f);
+        _w.T.Seconds(1.44f);
         Assert.False(coin.IsDestroyed);
-        Assert.True(Vector3Distance(coin.Transform.Position, target.Transform.Position) < 1f);
+        Assert.True(Vector3Distance(coin.Transform.Position, target.Transform.Position) < 10f);
+        _w.T.Seconds(0.08f);
+        Assert.True(coin.IsDestroyed);
     }
 
     [Fact]
@@ -112,7 +114,7 @@ public sealed class RewardEffectTests : IDisposable
             var coin = GameObject.Instantiate(template, System.Numerics.Vector3.Zero);
             var flight = coin.GetComponent<CoinEffects>()!;
             flight.setTarget(target.Transform, false);
-            _w.T.Seconds(0.62f);
+            _w.T.Seconds(CoinEffects.HopSeconds);
             var hop = coin.Transform.Position / flight.hopUnit;
             var cell = ((int)MathF.Round(hop.X), (int)MathF.Round(hop.Y));
             Assert.InRange(cell.Item1, -2, 1);

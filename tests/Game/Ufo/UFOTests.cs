@@ -8,7 +8,6 @@ using Mirtlebawn.Platform.Objects;
 using Mirtlebawn.Platform.Physics;
 using Mirtlebawn.Platform.Runtime;
 using Mirtlebawn.Platform.Storage;
-using Mirtlebawn.Tests.Game.Actors;
 using Mirtlebawn.Tests.Game.Core;
 
 namespace Mirtlebawn.Tests.Game.Ufo;
@@ -188,9 +187,7 @@ public sealed class UFOTests : IDisposable
     public void Contacts_damage_by_what_hits_and_how_hard(string tag, string name, float impact, int health)
     {
         var ufo = Patrolling();
-        var hitter = ActorKit.Hitter(tag);
-        hitter.Name = name;
-        ActorKit.Hit(ufo, hitter, impact);
+        LevelKit.Hit(ufo, LevelKit.Hitter(tag, name), impact);
         _kit.T.Frames(1);
         Assert.Equal(health, ufo.health);
     }
@@ -204,10 +201,10 @@ public sealed class UFOTests : IDisposable
     {
         var ufo = Patrolling();
         var ends = _kit.Record(UFO.EndEvent);
-        var fire = ActorKit.Hitter("fire");
+        var fire = LevelKit.Hitter("fire");
         for (var i = 0; i < hits; i++)
         {
-            ActorKit.Hit(ufo, fire, 0f);
+            LevelKit.Hit(ufo, fire, 0f);
             _kit.T.Seconds(apart);
         }
         Assert.Equal(health, ufo.health);
@@ -222,7 +219,7 @@ public sealed class UFOTests : IDisposable
         var ends = _kit.Record(UFO.EndEvent);
         Tap();
         _kit.T.Seconds(0.15f);
-        ActorKit.Hit(ufo, ActorKit.Hitter(), 5f);
+        LevelKit.Hit(ufo, LevelKit.Hitter(), 5f);
         _kit.T.Frames(1);
         Assert.Equal(0, ufo.health);
         Assert.Single(ends);
@@ -236,7 +233,7 @@ public sealed class UFOTests : IDisposable
     public void A_saucer_shot_down_before_a_tap_halts_and_never_releases()
     {
         var ufo = Patrolling();
-        ActorKit.Hit(ufo, ActorKit.Hitter(), 9f);
+        LevelKit.Hit(ufo, LevelKit.Hitter(), 9f);
         _kit.T.Frames(1);
         var stopped = ufo.Transform.Position;
         Tap();

@@ -155,10 +155,10 @@ public static class ExplosiveArt
         Ink.Gloss(c, 40f, 26f, 18f, 3f, 0.35f);
         c.Restore();
         Ink.Shape(c, Shapes.Rect(2f, 9f, 138f, 17f, 4f), Ink.Lit(9f, 17f, Palette.MetalLight, Palette.Metal, Palette.MetalDark), 3f);
-        foreach (var x in new[] { 36f, 58f, 82f, 104f })
+        Ink.Glow(c, 70f, 10f, 34f, Palette.Orange.WithAlpha(0.45f), 10f);
+        foreach (var (x, y, r) in new[] { (34f, 10f, 7f), (50f, 7f, 8f), (66f, 9f, 7f), (82f, 6f, 8f), (98f, 9f, 7f), (58f, 12f, 6f), (90f, 12f, 6f) })
         {
-            var coal = Shapes.Oval(x, 9f, 12f, 6f);
-            Ink.Shape(c, coal, Ink.Ball(x, 9f, 10f, Color.Hex("#ffb070"), Palette.OrangeDark, Color.Hex("#5a2a14")), 2.5f);
+            Ink.Shape(c, Shapes.Circle(x, y, r), Ink.Ball(x, y, r, Color.Hex("#ffd08a"), Palette.OrangeDark, Color.Hex("#5a2a14")), 2f);
         }
     }
 }

@@ -20,6 +20,9 @@ public static class LevelScaffold
     public const int SlotCount = 4;
     public const float TopRowY = 468f;
 
+    /// <summary>Above the level's interface and floating labels, below the end-of-level panels.</summary>
+    public const int PauseMenuOrder = 15;
+
     private static readonly Color WaitingSlot = Palette.White.WithAlpha(0.35f);
 
     /// <summary>Builds the scaffold in a day's light.</summary>
@@ -48,7 +51,7 @@ public static class LevelScaffold
         click.Bind(UiBuilder.RoundButton(ui, "btnPause", ButtonColor.Blue, UiIcon.Pause, new Vector2(-872f, TopRowY), 110f));
         BuildCoinPanel(ui);
         BuildDebug(ui, click);
-        var pauseMenu = BuildPauseMenu(ui, click);
+        var pauseMenu = BuildPauseMenu(click);
 
         var controller = new GameObject("MainScript").AddComponent<MainScript>();
         controller.winPanel = Engine.Require().Templates.Get(PanelTemplates.Win);
@@ -134,7 +137,7 @@ public static class LevelScaffold
         var holder = UiBuilder.Child(ui, "UFOControler", Vector2.Zero);
         var launcher = holder.AddComponent<UFOControler>();
         var debug = holder.AddComponent<UFOControlerDebug>();
-        var panel = UiBuilder.Child(holder.Transform, "UFOSelectpanel", new Vector2(672f, -452f));
+        var panel = UiBuilder.Child(holder.Transform, "UFOSelectpanel", new Vector2(666f, -452f));
         UiBuilder.Picture(panel.Transform, "Tray", UiArt.BarFrame(580, 170), Vector2.Zero, new Vector2(580f, 170f), raycast: true).Color = Palette.White.WithAlpha(0.85f);
         var icons = new List<Image>();
         for (var slot = 0; slot < SlotCount; slot++)
@@ -169,6 +172,7 @@ public static class LevelScaffold
         UiBuilder.Picture(group.Transform, "Plate", UiArt.BarFrame(230, 96), new Vector2(14f, 0f), new Vector2(230f, 96f)).Color = Palette.White.WithAlpha(0.8f);
         icon = UiBuilder.Picture(group.Transform, "imgTotalEnemy", EnemyArt.Icon(0), new Vector2(-62f, 4f), new Vector2(104f, 104f));
         icon.PreserveAspect = true;
+        icon.GameObject.AddComponent<EnemyLookIcon>();
         count = UiBuilder.Label(group.Transform, "txtTotalEnemy", "", new Vector2(52f, 2f), new Vector2(130f, 70f), 56f, Palette.White);
         count.Alignment = TextAnchor.MiddleLeft;
         count.OutlineWidth = 3f;
@@ -219,9 +223,11 @@ public static class LevelScaffold
         debug.btnRetry = retry.GameObject;
     }
 
-    private static GameObject BuildPauseMenu(Transform ui, ButtonClick click)
+    // A canvas of its own, so that nothing floating over the level shows through it.
+    private static GameObject BuildPauseMenu(ButtonClick click)
     {
-        var menu = UiBuilder.Child(ui, "PauseMenu", Vector2.Zero);
+        var menu = new GameObject("PauseMenu");
+        UiBuilder.Canvas(menu, PauseMenuOrder);
         UiBuilder.Dim(menu.Transform, 0.5f);
         UiBuilder.Frame(menu.Transform, 700, 600);
         UiBuilder.Ribbon(menu.Transform, "Paused", new Vector2(0f, 280f), 560);

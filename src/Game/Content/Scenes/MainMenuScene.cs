@@ -76,7 +76,7 @@ public static class MainMenuScene
         var tint = SceneryArt.Tint(mood);
         Scenery("HillsFar", SceneryArt.Hills(0), new Vector2(0f, -5.2f), "Background", -16).Color = tint;
         Scenery("HillsNear", SceneryArt.Hills(1), new Vector2(2f, -6.4f), "Background", -15).Color = tint;
-        (float X, int Kind, float Scale)[] trees = [(-9.4f, 0, 1.1f), (-6.8f, 1, 0.9f), (7.2f, 2, 1f), (9.6f, 0, 0.8f)];
+        (float X, int Kind, float Scale)[] trees = [(-9.4f, 0, 1.1f), (-6.8f, 1, 0.9f), (9f, 2, 1f), (10.6f, 0, 0.8f)];
         foreach (var (x, kind, scale) in trees)
         {
             var tree = Scenery("Tree", SceneryArt.Tree(kind), new Vector2(x, -4.6f), "Default", -10);
@@ -102,11 +102,14 @@ public static class MainMenuScene
             s.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
             Bob(s.GameObject, 0.12f, 0.7f + x * 0.05f);
         }
-        var saucer = Scenery("Saucer", UfoArt.Saucer(UfoKind.Stone), new Vector2(4.8f, 2.4f), "Foreground", 4);
-        Bob(saucer.GameObject, 0.35f, 1.4f);
-        var beam = Scenery("Beam", SheepArt.RescueBeam, new Vector2(4.8f, -5.2f), "Foreground", 1);
+        var saucer = Scenery("Saucer", UfoArt.Saucer(UfoKind.Stone), new Vector2(6.6f, 0.4f), "Foreground", 4);
+        Bob(saucer.GameObject, 0.3f, 1.4f);
+        var beam = Scenery("Beam", SheepArt.RescueBeam, new Vector2(6.6f, -5.3f), "Foreground", 1);
         beam.Color = Color.White.WithAlpha(0.55f);
-        beam.DrawSize = new Vector2(1.6f, 7.4f);
+        beam.DrawSize = new Vector2(1.6f, 6f);
+        var lifted = Scenery("LiftedSheep", SheepArt.Startled, new Vector2(6.6f, -2.6f), "Foreground", 3);
+        lifted.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
+        Bob(lifted.GameObject, 0.5f, 1.4f);
     }
 
     private static void BuildMenuCanvas(Engine engine)

@@ -101,9 +101,9 @@ public static class DialogTemplates
         face.Sprite = UiArt.SpeechBubbleLeft;
         face.Size = new Vector2(560f, 260f);
         // The bubble hangs above and to the right of the point it is made at, its tail on that point.
-        face.Pivot = new Vector2(110f / 560f, 0f);
+        face.Pivot = new Vector2(60f / 560f, 0f);
         root.AddComponent<Button>().OnClick.AddListener(bubble.Close);
-        bubble.text = UiBuilder.InkLabel(root.Transform, "Text", "", new Vector2(170f, 140f), new Vector2(480f, 170f), 40f);
+        bubble.text = UiBuilder.InkLabel(root.Transform, "Text", "", new Vector2(220f, 150f), new Vector2(480f, 170f), 40f);
     }
 
     private static void BuildRate(GameObject root)

@@ -40,7 +40,6 @@ public static class PanelTemplates
     {
         UiBuilder.Canvas(root, CanvasOrder);
         var panel = root.AddComponent<WinPanel>();
-        var click = root.AddComponent<ButtonClick>();
         UiBuilder.Dim(root.Transform, 0.55f);
         panel.effect = Glow(root.Transform, Palette.GoldLight.WithAlpha(0.55f), 30f);
         panel.StarTemp = engine.Templates.Get(StarTemp);
@@ -48,16 +47,16 @@ public static class PanelTemplates
         panel.dialogUpgradePrelab = engine.Templates.Get(UpgradeDialog);
         panel.dialogFarmPrelab = engine.Templates.Get(FarmDialog);
 
-        var bg = UiBuilder.Frame(root.Transform, 900, 700).GameObject;
+        var bg = UiBuilder.Frame(root.Transform, 900, 640).GameObject;
         bg.Name = "BG";
-        bg.Transform.LocalPosition = new Vector3(0f, -40f, 0f);
+        bg.Transform.LocalPosition = new Vector3(0f, -10f, 0f);
         bg.SetActive(false);
         panel.BG = bg;
 
         BuildWinStar(root.Transform, panel);
         BuildWinGold(root.Transform, panel);
         BuildWinSheep(root.Transform, panel);
-        BuildWinButtons(root.Transform, panel, click);
+        BuildWinButtons(root.Transform, panel);
 
         var title = UiBuilder.Child(root.Transform, "clearText", new Vector2(0f, 300f));
         UiBuilder.Ribbon(title.Transform, "Level Clear!", Vector2.Zero, 760);
@@ -67,13 +66,14 @@ public static class PanelTemplates
     // The best-result star, with the bonus label on it and the spot where the meter's star lands.
     private static void BuildWinStar(Transform root, WinPanel panel)
     {
-        var star = UiBuilder.Picture(root, "Star", UiArt.Icon(UiIcon.Star), new Vector2(0f, 160f), new Vector2(190f, 190f)).GameObject;
+        var star = UiBuilder.Picture(root, "Star", UiArt.Icon(UiIcon.Star), new Vector2(0f, 165f), new Vector2(190f, 190f)).GameObject;
         var landing = UiBuilder.Picture(star.Transform, "StarEffect", EffectArt.Ring, Vector2.Zero, new Vector2(260f, 260f));
         landing.Color = Palette.GoldLight.WithAlpha(0.8f);
         landing.GameObject.SetActive(false);
-        var bonus = UiBuilder.Label(star.Transform, "Text", "+0", new Vector2(0f, -10f), new Vector2(240f, 90f), 64f, Palette.White);
-        bonus.OutlineWidth = 4f;
-        bonus.OutlineColor = Palette.GoldDark;
+        var bonus = UiBuilder.Label(star.Transform, "Text", "+0", new Vector2(210f, 0f), new Vector2(220f, 90f), 68f, Palette.GoldLight);
+        bonus.Alignment = TextAnchor.MiddleLeft;
+        bonus.OutlineWidth = 5f;
+        bonus.OutlineColor = Palette.Outline;
         panel.Star = star;
     }
 
@@ -96,16 +96,16 @@ public static class PanelTemplates
 
     private static void BuildWinSheep(Transform root, WinPanel panel)
     {
-        var box = UiBuilder.Picture(root, "SheepPanel", UiArt.Counter(UiIcon.Sheep), new Vector2(-40f, -115f), new Vector2(320f, 90f));
+        var box = UiBuilder.Picture(root, "SheepPanel", UiArt.Counter(UiIcon.Sheep), new Vector2(-40f, -105f), new Vector2(320f, 90f));
         var count = UiBuilder.Label(box.Transform, "Text", "+0", new Vector2(40f, 3f), new Vector2(200f, 60f), 48f, Palette.White);
         count.Alignment = TextAnchor.MiddleLeft;
         panel.SheepPanel = box.GameObject;
     }
 
     // Next in the middle; the farm and the upgrades either side, each only when its dialog exists.
-    private static void BuildWinButtons(Transform root, WinPanel panel, ButtonClick click)
+    private static void BuildWinButtons(Transform root, WinPanel panel)
     {
-        var row = UiBuilder.Child(root, "ButtonPanel", new Vector2(0f, -275f));
+        var row = UiBuilder.Child(root, "ButtonPanel", new Vector2(0f, -232f));
         panel.ButtonPanel = row;
         var next = UiBuilder.RoundButton(row.Transform, "btnNext", ButtonColor.Green, UiIcon.Next, Vector2.Zero, 170f);
         next.OnClick.AddListener(panel.NextLevelClick);
@@ -115,7 +115,6 @@ public static class PanelTemplates
         var upgrade = UiBuilder.RoundButton(row.Transform, "btnUpgrade", ButtonColor.Orange, UiIcon.Upgrade, new Vector2(240f, 0f), 130f);
         upgrade.OnClick.AddListener(panel.onUpgradeClick);
         panel.btnUpgrade = upgrade.GameObject;
-        _ = click;
     }
 
     private static void BuildFail(Engine engine, GameObject root)

@@ -54,7 +54,7 @@ public static class UfoTemplates
     }
 
     /// <summary>The parts every saucer shares: picture, kinematic body, hull shape, release point and hit effects.</summary>
-    private static UFO BuildSaucer(Engine engine, GameObject root, UfoKind look, string id)
+    internal static UFO BuildSaucer(Engine engine, GameObject root, UfoKind look, string id)
     {
         root.Tag = "ufo";
         TemplateParts.Picture(root, UfoArt.Saucer(look), 20, "Foreground");

@@ -1,0 +1,69 @@
+using Mirtlebawn.Game.Bot;
+using Mirtlebawn.Game.Core;
+using Mirtlebawn.Platform.Objects;
+using Mirtlebawn.Tests.Support;
+
+namespace Mirtlebawn.Tests.Game;
+
+public sealed class FirstRunFlowTests
+{
+    // A new player: the comic, the loading screen, the menu, Start1 played by the bot, the win panel, then Start2.
+    [Fact]
+    public void Start1FromTheIntroToTheWinPanelAndOnToStart2()
+    {
+        using var game = new GameDriver();
+        game.Engine.Scenes.LoadScene("Intro");
+        Assert.True(game.RunUntil(() => game.Scene == "MainMenu", 30f), $"stuck in {game.Scene}");
+        Assert.Equal(1, game.Engine.Settings.GetInt("ComicScreen", 0));
+
+        Assert.True(game.RunUntil(() => game.Press("btnContinus"), 5f), "no continue button");
+        Assert.True(game.RunUntil(() => game.Scene == "Start1", 10f), $"stuck in {game.Scene}");
+
+        game.AddBot(BotPlans.Load().GetValueOrDefault("Start1") ?? BotPlan.Empty);
+        Assert.True(game.RunUntil(() => game.LevelDecided, 120f), "Start1 was never decided");
+        Assert.True(MainScript.isWin, "Start1 was lost");
+        Assert.True(game.RunUntil(() => GameObject.FindObjectOfType<WinPanel>() != null, 10f), "no win panel");
+
+        // The star lands and the bonus is paid before the buttons show.
+        Assert.True(game.RunUntil(() => game.Press("btnNext"), 15f), "no next button on the win panel");
+        Assert.True(game.RunUntil(() => game.Scene == "Start2", 10f), $"stuck in {game.Scene}");
+
+        var saves = game.Engine.Saves;
+        Assert.Equal(100d, saves.LoadDouble(Const.KEY_COIN, Const.FILECOMMON, 0));
+        Assert.Equal(1, saves.LoadInt(Const.KEY_CURRENTLEVELSTART, Const.FILECOMMON, 0));
+        Assert.Equal(1, saves.LoadInt(Const.KEY_PlayerLEVEL, Const.FILECOMMON, 1));
+        Assert.Equal(2, saves.LoadInt(Const.KEY_PlayerXP, Const.FILECOMMON, 0));
+    }
+
+    [Fact]
+    public void ABrokenLevelFileEndsInTheMainMenu()
+    {
+        using var game = new GameDriver();
+        var path = Mirtlebawn.Game.Content.Levels.LevelLoader.PathOf("ZZBroken");
+        File.WriteAllText(path, """{ "objects": [ { "template": "Actors/NoSuchThing", "name": "Ghost" } ] }""");
+        try
+        {
+            Mirtlebawn.Game.Content.Scenes.LevelScenes.Register(game.Engine);
+            var lines = new List<string>();
+            var sink = Mirtlebawn.Platform.Runtime.Log.Sink;
+            Mirtlebawn.Platform.Runtime.Log.Sink = (_, line) => lines.Add(line);
+            try
+            {
+                game.Engine.Scenes.LoadScene("MainMenu");
+                game.Test.Frames(2);
+                game.Engine.Settings.SetString("sceneNext", "ZZBroken");
+                game.Engine.Scenes.LoadScene("LoadingScene");
+                Assert.True(game.RunUntil(() => lines.Any(l => l.Contains("ZZBroken")) && game.Scene == "MainMenu", 10f), $"ended in {game.Scene}");
+            }
+            finally
+            {
+                Mirtlebawn.Platform.Runtime.Log.Sink = sink;
+            }
+            Assert.Contains(lines, l => l.Contains("levels/ZZBroken.json") && l.Contains("Ghost") && l.Contains("Actors/NoSuchThing"));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+}

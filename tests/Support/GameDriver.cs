@@ -1,0 +1,69 @@
+using Mirtlebawn.Game.Bot;
+using Mirtlebawn.Game.Content;
+using Mirtlebawn.Game.Core;
+using Mirtlebawn.Platform.Objects;
+using Mirtlebawn.Platform.Runtime;
+using Mirtlebawn.Platform.Ui;
+
+namespace Mirtlebawn.Tests.Support;
+
+/// <summary>The whole game on a headless engine, driven like a player: buttons are pressed through the real input.</summary>
+public sealed class GameDriver : IDisposable
+{
+    public GameDriver(ulong seed = 1)
+    {
+        Test = new TestEngine(seed);
+        GameContent.RegisterAll(Engine);
+    }
+
+    public TestEngine Test { get; }
+
+    public Engine Engine => Test.Engine;
+
+    public string Scene => Engine.Scenes.ActiveScene.Name;
+
+    /// <summary>Runs frames until <paramref name="done"/> holds; false when <paramref name="maxSeconds"/> pass first.</summary>
+    public bool RunUntil(Func<bool> done, float maxSeconds)
+    {
+        var frames = (int)(maxSeconds / EngineTime.FixedStep);
+        for (var i = 0; i < frames; i++)
+        {
+            if (done())
+            {
+                return true;
+            }
+            Engine.Tick(EngineTime.FixedStep);
+        }
+        return done();
+    }
+
+    /// <summary>Presses and releases the active button named <paramref name="name"/>; false when there is none.</summary>
+    public bool Press(string name)
+    {
+        var obj = GameObject.Find(name);
+        var face = obj?.GetComponent<UiElement>();
+        if (obj?.GetComponent<Button>() is not { IsInteractable: true } || face == null)
+        {
+            return false;
+        }
+        var at = face.ScreenRect.Center;
+        Engine.Input.PointerPressed(at);
+        Engine.Tick(EngineTime.FixedStep);
+        Engine.Input.PointerReleased(at);
+        Engine.Tick(EngineTime.FixedStep);
+        return true;
+    }
+
+    /// <summary>Adds the bot, kept across scenes, with <paramref name="plan"/>.</summary>
+    public BotPlayer AddBot(BotPlan plan)
+    {
+        var bot = new GameObject("Bot").AddComponent<BotPlayer>();
+        bot.Plan = plan;
+        GameObject.DontDestroyOnLoad(bot.GameObject);
+        return bot;
+    }
+
+    public bool LevelDecided => MainScript.isWin || MainScript.isFail;
+
+    public void Dispose() => Test.Dispose();
+}
