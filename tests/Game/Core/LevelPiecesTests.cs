@@ -48,7 +48,7 @@ public sealed class LevelPiecesTests : IDisposable
         _kit.T.Frames(1);
         var panel = GameObject.Find("CoinGamePanel")!.GetComponent<CoinGamePanel>()!;
         var rest = panel.Transform.Position;
-        Assert.Equal(rest.Y - panel.targetPos.Y, 0.7f * 1080f / 12.375f, 0.5f);
+        Assert.Equal(0.7f * 1080f / 12.375f, rest.Y - panel.targetPos.Y, 0.5f);
 
         EventManager.TriggerEvent(CoinGamePanel.TriggerEvent, null);
         _kit.T.Seconds(1.5f);
@@ -78,7 +78,7 @@ public sealed class LevelPiecesTests : IDisposable
         Assert.All(enemies, e => Assert.Equal(look, e.Name));
         Assert.All(enemies, e => Assert.Equal(dance, e.GetComponent<BalloonEvil>()!.dancing));
         Assert.Equal(2, GameObject.FindObjectOfType<MainScript>()!.totalBalloon);
-        Assert.Empty(_kit.Engine.Registry.All.Where(o => !o.IsDestroyed && o.GetComponent<EnemyManager>() != null));
+        Assert.DoesNotContain(_kit.Engine.Registry.All, o => !o.IsDestroyed && o.GetComponent<EnemyManager>() != null);
     }
 
     [Fact]
