@@ -42,11 +42,21 @@ public sealed class GameDriver : IDisposable
     {
         var obj = GameObject.Find(name);
         var face = obj?.GetComponent<UiElement>();
-        if (obj?.GetComponent<Button>() is not { IsInteractable: true } || face == null)
+        if (obj?.GetComponent<Button>() is not { IsInteractable: true } button || face == null)
         {
             return false;
         }
+        // Only what a player can see on top can be pressed: not a button still under a panel that is fading in.
         var at = face.ScreenRect.Center;
+        for (var frame = 0; frame < 2; frame++)
+        {
+            Engine.Tick(EngineTime.FixedStep);
+            Engine.Ui.LayOut();
+            if (!button.IsInteractable || Engine.Ui.ControlAt(at) != button)
+            {
+                return false;
+            }
+        }
         Engine.Input.PointerPressed(at);
         Engine.Tick(EngineTime.FixedStep);
         Engine.Input.PointerReleased(at);

@@ -1,6 +1,7 @@
 using Mirtlebawn.Desktop.Cli;
 using Mirtlebawn.Game.Bot;
 using Mirtlebawn.Game.Content;
+using Mirtlebawn.Game.Services;
 using Mirtlebawn.Platform.Objects;
 using Mirtlebawn.Platform.Runtime;
 
@@ -34,7 +35,7 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>True when a frame or time limit is reached or a stop was asked for.</summary>
-    public bool ShouldStop => StopRequested || _limits.Reached(Engine.Time);
+    public bool ShouldStop => StopRequested || QuitRequest.IsRequested(Engine) || _limits.Reached(Engine.Time);
 
     /// <summary>
     /// Makes the engine. Throws <see cref="CommandLineException"/> for an unknown scene and

@@ -55,7 +55,8 @@ public class BalloonEvil : Behaviour
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         var other = collision.GameObject;
-        if (!MainScript.activeColider || killed || other.CompareTag("water"))
+        if (!MainScript.activeColider || killed || other.CompareTag("water")
+            || (other.CompareTag("bomb") && other.GetComponent<Bomb>() is { } dropped && !dropped.IsCanKillOnDrop()))
         {
             return;
         }

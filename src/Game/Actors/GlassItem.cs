@@ -80,6 +80,7 @@ public class GlassItem : Behaviour
         }
         var other = collision.GameObject;
         if (!MainScript.activeColider || isCrash || other.CompareTag("water")
+            || (other.CompareTag("stone") && other.GetComponent<FireStone>() != null)
             || SRenderer == null || !canActtack || level <= 0)
         {
             return;

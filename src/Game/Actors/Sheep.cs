@@ -42,7 +42,7 @@ public class Sheep : Behaviour
         {
             return;
         }
-        if (other.CompareTag("arrow") || other.CompareTag("fire"))
+        if (other.CompareTag("arrow") || other.CompareTag("fire") || other.GetComponent<FireStone>() != null)
         {
             isVaCham = true;
             vacham(false);

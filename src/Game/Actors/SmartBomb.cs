@@ -102,7 +102,7 @@ public class SmartBomb : Behaviour
 
     private Rigidbody2D? Body => GetComponent<Bomb>()?.body ?? GetComponent<Rigidbody2D>();
 
-    // The first touches come from leaving the launcher; they do not count.
+    // Touches in its first moments (leaving whatever launched it) do not count.
     private void StartUp()
     {
         if (_startingUp)

@@ -16,6 +16,7 @@ public static class GameContent
         DialogTemplates.Register(engine);
         PanelTemplates.Register(engine);
         UfoTemplates.Register(engine);
+        ExplosiveTemplates.Register(engine);
         LevelTemplates.Register(engine);
         MetaTemplates.Register(engine);
         SceneCatalog.RegisterAll(engine);

@@ -91,8 +91,19 @@ public static class DialogConfirm
             Log.Error($"No dialog template at '{path}'");
             return null;
         }
-        return GameObject.Instantiate(template, Canvas());
+        var dialog = GameObject.Instantiate(template, Canvas());
+        // Pop-ups rise above every panel of the level (the win panel has a canvas of its own).
+        if (dialog.GetComponent<Platform.Ui.Canvas>() == null)
+        {
+            var own = dialog.AddComponent<Platform.Ui.Canvas>();
+            own.OverrideSorting = true;
+            own.SortingOrder = PopupSortingOrder;
+        }
+        return dialog;
     }
+
+    /// <summary>The sorting order of pop-ups: above the level's panels and pause menu.</summary>
+    public const int PopupSortingOrder = 100;
 
     private static DialogConfirmControl? Confirm(string path, string? title, string? text, bool isShowClose, DialogConfirmListener? listen)
     {

@@ -13,6 +13,12 @@ public sealed class Canvas : Objects.Component
     /// <summary>Canvases with a higher order draw on top and take presses first.</summary>
     public int SortingOrder { get; set; }
 
+    /// <summary>
+    /// A canvas below another canvas normally draws as part of it; with this set it draws on its own at its own
+    /// <see cref="SortingOrder"/> (pop-ups made under the main canvas use it to rise above every other canvas).
+    /// </summary>
+    public bool OverrideSorting { get; set; }
+
     /// <summary>A sorting layer name kept for the game's bookkeeping; screen canvases always draw above the world.</summary>
     public string SortingLayerName { get; set; } = "Default";
 

@@ -24,7 +24,7 @@ internal sealed class UiDrawList
         _roots.Clear();
         foreach (var c in canvases)
         {
-            if (c.IsActiveAndEnabled && !HasCanvasAbove(c))
+            if (c.IsActiveAndEnabled && (c.OverrideSorting || !HasCanvasAbove(c)) && c.GameObject.ActiveInHierarchy)
             {
                 _roots.Add(c);
             }
@@ -59,6 +59,11 @@ internal sealed class UiDrawList
     private void Walk(GameObject obj, Canvas canvas, Matrix3x2 parentMatrix, float alpha, bool blocks, bool interactable)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed)
+        {
+            return;
+        }
+        // A nested canvas that sorts itself is drawn as its own root, not inside this one.
+        if (obj != canvas.GameObject && obj.GetComponent<Canvas>() is { Enabled: true, OverrideSorting: true })
         {
             return;
         }

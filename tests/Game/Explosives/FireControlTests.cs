@@ -130,7 +130,7 @@ public sealed class FireControlTests : IDisposable
     [InlineData("Wooden", 3.4f, 2)]
     [InlineData("Glass", 1.95f, 2)]
     [InlineData("Glass", 3.4f, 0)]
-    public void ABreakableStayingInAFlameBurnsAPointAtATime_EachLanding18SecondsLater(string material, float seconds, int level)
+    public void ABreakableStayingInAFlameBurnsAPointPerCoolDown_EachLandingAMomentLater(string material, float seconds, int level)
     {
         var pit = _kit.Spawn(ExplosiveTemplates.FirePit, Vector2.Zero).GetComponent<FireControl>()!;
         pit.AutoShotFire = false;

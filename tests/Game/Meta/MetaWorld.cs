@@ -33,6 +33,7 @@ internal sealed class MetaWorld : IDisposable
         ActorTemplates.Register(E);
         BlockTemplates.Register(E);
         UfoTemplates.Register(E);
+        ExplosiveTemplates.Register(E);
         DialogTemplates.Register(E);
         MetaTemplates.Register(E);
         IntroScene.Register(E);

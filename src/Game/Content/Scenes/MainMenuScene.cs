@@ -53,9 +53,12 @@ public static class MainMenuScene
         keeper.sheepEffect = engine.Templates.Get(MetaTemplates.SheepEffect);
         if (engine.Templates.Get(UfoTemplates.Stone) != null)
         {
-            keeper.listUFO = [UfoTemplates.StoneRecord()];
+            keeper.listUFO = [UfoTemplates.StoneRecord(), ExplosiveTemplates.FireRecord(), ExplosiveTemplates.TntRecord(), ExplosiveTemplates.BombRecord()];
         }
-        go.AddComponent<Funstions>();
+        var shared = go.AddComponent<Funstions>();
+        shared.fireBig = engine.Templates.Get(ExplosiveEffectTemplates.Fire);
+        shared.fireBigEnemy = engine.Templates.Get(ExplosiveEffectTemplates.FireEnemy);
+        shared.smoke = engine.Templates.Get(ExplosiveEffectTemplates.Smoke);
         keeper.popUpAd = go.AddComponent<PopUpAd>();
         go.AddComponent<RewandAd>();
         return keeper;
