@@ -24,7 +24,9 @@ internal static class BotRunner
                 Console.Error.WriteLine($"error: there is no level file for '{level}'");
                 return CommandLine.UsageExitCode;
             }
-            var outcome = BotSearch.Solve(level, known.GetValueOrDefault(level), options.Seed ?? 1);
+            var outcome = options.Plan is { } plan
+                ? LevelRun.Play(level, plan, options.Seed ?? 1)
+                : BotSearch.Solve(level, known.GetValueOrDefault(level), options.Seed ?? 1);
             Console.WriteLine(outcome.Line);
             Console.Error.WriteLine($"  {level}: plan \"{outcome.Plan}\", {outcome.EnemiesTotal - outcome.EnemiesLeft} of {outcome.EnemiesTotal} enemies, {outcome.Taps} taps, {outcome.Seconds:0.0} s");
         }

@@ -46,7 +46,7 @@ public sealed class GameSession : IDisposable
         var dataDirectory = Path.GetFullPath(options.DataDirectory ?? DataFolder.Default());
         // The bot replays plans found on the seeded simulation, so it keeps the search's seed.
         var seed = options.Seed ?? (options.Bot ? 1UL : (ulong)DateTime.UtcNow.Ticks);
-        var plan = options.Bot && options.Level != null ? BotSearch.Solve(options.Level, BotPlans.Load().GetValueOrDefault(options.Level), seed).Plan : null;
+        var plan = options.Plan ?? (options.Bot && options.Level != null ? BotSearch.Solve(options.Level, BotPlans.Load().GetValueOrDefault(options.Level), seed).Plan : null);
         var engine = new Engine(new EngineOptions { DataDirectory = dataDirectory, Seed = seed, Headless = headless });
         try
         {

@@ -24,6 +24,7 @@ public static class CommandLine
         new("--data-dir", "DIR", "keep progress and settings in DIR", (o, v) => o.DataDirectory = v),
         new("--seed", "N", "fix the random seed (a whole number from 0)", (o, v) => o.Seed = Seed(v)),
         new("--bot", null, "let the bot play levels by itself", (o, _) => o.Bot = true),
+        new("--plan", "SHOTS", "with --bot: the shots to take, one per saucer, e.g. \"0+0.0 1-0.4\" (enemy from the left, offset)", (o, v) => o.Plan = Plan(v)),
         new("--all", null, "with --bot: play every level in turn", (o, _) => o.All = true),
         new("--art-sheet", "FILE", "draw every sprite into one labelled PNG and exit (no window needed)", (o, v) => o.ArtSheet = v),
         new("--help", null, "show this text", (o, _) => o.ShowHelp = true),
@@ -121,4 +122,7 @@ public static class CommandLine
         }
         return n;
     }
+
+    private static Game.Bot.BotPlan Plan(string value) =>
+        Game.Bot.BotPlan.Parse(value) ?? throw new CommandLineException($"--plan needs shots such as \"0+0.0 1-0.4\", not '{value}'");
 }

@@ -30,6 +30,9 @@ public sealed class DesktopOptions
     /// <summary>With the bot: play every level in turn.</summary>
     public bool All { get; set; }
 
+    /// <summary>With --bot: the plan to play instead of searching for one.</summary>
+    public Game.Bot.BotPlan? Plan { get; set; }
+
     /// <summary>Render every sprite into one labelled PNG and exit.</summary>
     public string? ArtSheet { get; set; }
 

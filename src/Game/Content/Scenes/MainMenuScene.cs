@@ -18,10 +18,16 @@ public static class MainMenuScene
     public const string SheepTarget = "SheepTargetZoneFarm";
 
     // The level pools the menu's keeper draws from; they follow the level files that exist.
-    public const int StartLevels = 4;
-    public const int EasyLevels = 3;
-    public const int MediumLevels = 2;
-    public const int HardLevels = 2;
+    // Pools follow the level files shipped: "E1" to "En" with no gap make an easy pool of n.
+    private static int PoolSize(string prefix)
+    {
+        var n = 0;
+        while (File.Exists(Levels.LevelLoader.PathOf(prefix + (n + 1))))
+        {
+            n++;
+        }
+        return n;
+    }
 
     public static void Register(Engine engine) => engine.Scenes.Register(Name, _ => Build(engine));
 
@@ -43,10 +49,10 @@ public static class MainMenuScene
             go.AddComponent<EventManager>();
         }
         var keeper = go.AddComponent<MapManager>();
-        keeper.NumberLevelStart = StartLevels;
-        keeper.NumberLevelEasy = EasyLevels;
-        keeper.NumberLevelMedium = MediumLevels;
-        keeper.NumberLevelHard = HardLevels;
+        keeper.NumberLevelStart = PoolSize("Start");
+        keeper.NumberLevelEasy = PoolSize("E");
+        keeper.NumberLevelMedium = PoolSize("M");
+        keeper.NumberLevelHard = PoolSize("H");
         keeper.NumberLevelTreasure = 0;
         keeper.coinEffect = engine.Templates.Get(MetaTemplates.CoinEffect);
         keeper.actionText = engine.Templates.Get(MetaTemplates.ActionText);
