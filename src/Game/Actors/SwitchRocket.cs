@@ -4,45 +4,28 @@ using Mirtlebawn.Platform.Rendering;
 namespace Mirtlebawn.Game.Actors;
 
 /// <summary>Fires its rocket when hit hard, once; the launcher that held the rocket drops away.</summary>
-public class SwitchRocket : Behaviour
+public class SwitchRocket : OneShotSwitch
 {
-    private const float Threshold = 2.5f;
-
     public GameObject? launcher;
     public Sprite? off;
     public Rocket? rocket;
     public GameObject? mess;
     public bool isOn = true;
 
-    protected override void Start()
+    protected override float Threshold => 2.5f;
+
+    protected override bool On
     {
-        if (!isOn)
-        {
-            ShowOff();
-        }
+        get => isOn;
+        set => isOn = value;
     }
 
-    protected override void OnCollisionEnter2D(Collision2D collision)
+    protected override Sprite? OffPicture => off;
+
+    protected override GameObject? Hint => mess;
+
+    protected override void Trigger()
     {
-        if (SwitchHit.IsGround(collision))
-        {
-            return;
-        }
-        if (!isOn)
-        {
-            if (!SwitchHit.IsSharp(collision))
-            {
-                SwitchHit.ShowHint(mess);
-            }
-            return;
-        }
-        if (!SwitchHit.IsStrong(collision, Threshold))
-        {
-            SwitchHit.ShowHint(mess);
-            return;
-        }
-        isOn = false;
-        ShowOff();
         if (launcher != null && !launcher.IsDestroyed && launcher.GetComponent<Rigidbody2D>() is { } rack)
         {
             rack.BodyType = RigidbodyType2D.Dynamic;
@@ -50,14 +33,6 @@ public class SwitchRocket : Behaviour
         if (rocket != null && !rocket.IsDestroyed)
         {
             rocket.Shot();
-        }
-    }
-
-    private void ShowOff()
-    {
-        if (off != null && GetComponent<SpriteRenderer>() is { } renderer)
-        {
-            renderer.Sprite = off;
         }
     }
 }
