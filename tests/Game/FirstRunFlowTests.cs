@@ -36,6 +36,19 @@ public sealed class FirstRunFlowTests
     }
 
     [Fact]
+    public void AFreshPlayersFirstLevelFliesStoneThenFire()
+    {
+        using var game = new GameDriver();
+        game.Engine.Scenes.LoadScene("MainMenu");
+        Assert.True(game.RunUntil(() => game.Press("btnContinus"), 5f), "no continue button");
+        Assert.True(game.RunUntil(() => game.Scene == "Start1", 10f), $"stuck in {game.Scene}");
+        game.Test.Frames(2);
+        var launcher = GameObject.FindObjectOfType<Mirtlebawn.Game.Ufo.UFOControler>();
+        Assert.NotNull(launcher);
+        Assert.Equal(["UFOStone", "UFOFire"], launcher.listUFOPlay.Select(u => u.id));
+    }
+
+    [Fact]
     public void ABrokenLevelFileEndsInTheMainMenu()
     {
         using var game = new GameDriver();
