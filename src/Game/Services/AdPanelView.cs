@@ -17,7 +17,7 @@ internal static class AdPanelView
     private static readonly (string Title, string Line, Func<Sprite> Picture)[] Features =
     [
         ("Upgrade your saucers!", "Bigger stones, hotter fire, more drops: every upgrade makes a saucer stronger.", () => UfoArt.Saucer(UfoKind.Fire)),
-        ("Rescue every sheep!", "Sheep still standing when the last balloon pops fly home with you.", () => SheepArt.Standing),
+        ("Rescue every sheep!", "Sheep still standing when the last balloon pops fly home with you.", () => SheepPictures.Standing),
         ("Pick your fleet!", "Choose which saucers fly and in which order before you play.", () => UfoArt.Saucer(UfoKind.Stone)),
     ];
 

@@ -44,7 +44,7 @@ public sealed class SkeletonTests : IDisposable
         var (spine, body) = SheepSkeleton();
         var rest = body.LocalPosition;
         Assert.True(spine.SetAnimation("stand2", false));
-        Assert.Same(SheepArt.Startled, body.GameObject.GetComponent<SpriteRenderer>()!.Sprite);
+        Assert.Same(SheepPictures.Startled, body.GameObject.GetComponent<SpriteRenderer>()!.Sprite);
         _kit.T.Seconds(0.3f);
         Assert.True(body.LocalPosition.Y > rest.Y + 0.1f);
         _kit.T.Seconds(0.5f);
@@ -52,7 +52,7 @@ public sealed class SkeletonTests : IDisposable
         Assert.Equal(rest.Y, body.LocalPosition.Y, 3);
 
         spine.SetAnimation("stand", true);
-        Assert.Same(SheepArt.Standing, body.GameObject.GetComponent<SpriteRenderer>()!.Sprite);
+        Assert.Same(SheepPictures.Standing, body.GameObject.GetComponent<SpriteRenderer>()!.Sprite);
     }
 
     [Fact]

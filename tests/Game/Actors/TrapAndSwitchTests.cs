@@ -64,11 +64,11 @@ public sealed class TrapAndSwitchTests : IDisposable
         ActorKit.Hit(lockDoor, ActorKit.Hitter(), 1.9f);
         _kit.T.Seconds(1.3f);
         Assert.Equal(start, door1.Transform.LocalPosition);
-        Assert.Same(TrapArt.LockClosed, Picture(lockDoor));
+        Assert.Same(TrapPictures.LockClosed, Picture(lockDoor));
 
         ActorKit.Hit(lockDoor, ActorKit.Hitter(), 2f);
         _kit.T.Seconds(1.3f);
-        Assert.Same(TrapArt.LockOpen, Picture(lockDoor));
+        Assert.Same(TrapPictures.LockOpen, Picture(lockDoor));
         Assert.Equal(start.X - 0.8f, door1.Transform.LocalPosition.X, 3);
         Assert.Equal(1.2f, lockDoor.door2!.Transform.LocalPosition.X, 3);
         Assert.Equal(Color.Black, door1.Transform.Find("Light")!.GameObject.GetComponent<SpriteRenderer>()!.Color);

@@ -209,15 +209,15 @@ public sealed class ArtTests
         Assert.Equal(30, BlockArt.Block(BlockMaterial.Metal, 1.2f, 0.3f, 0).PixelHeight);
         Assert.Same(BlockArt.Ground(8f, 1f), BlockArt.Ground(8f, 1f));
         Assert.Same(WeaponArt.Stone(1, 2), WeaponArt.Stone(1, 2));
-        Assert.Same(TrapArt.Switch(SwitchKind.Saw, false), TrapArt.Switch(SwitchKind.Saw, false));
-        Assert.NotSame(TrapArt.Switch(SwitchKind.Saw, true), TrapArt.Switch(SwitchKind.Saw, false));
+        Assert.Same(TrapPictures.Switch(SwitchKind.Saw, false), TrapPictures.Switch(SwitchKind.Saw, false));
+        Assert.NotSame(TrapPictures.Switch(SwitchKind.Saw, true), TrapPictures.Switch(SwitchKind.Saw, false));
         Assert.Same(UiArt.Panel(640, 480), UiArt.Panel(640, 480));
         Assert.Same(UiArt.Button(ButtonColor.Orange, 280, 100), UiArt.Button(ButtonColor.Orange, 280, 100));
         Assert.Same(UiArt.Icon(UiIcon.Gift), UiArt.Icon(UiIcon.Gift));
         Assert.Same(UiArt.CoinPanel, UiArt.Counter(UiIcon.Coin));
         Assert.Same(EnemyArt.Dead(2), EnemyArt.Dead(2));
         Assert.Same(UfoArt.Saucer(UfoKind.Bomb), UfoArt.Saucer(UfoKind.Bomb));
-        Assert.Same(SheepArt.Of(SheepMood.Startled), SheepArt.Startled);
+        Assert.Same(SheepPictures.Of(SheepMood.Startled), SheepPictures.Startled);
     }
 
     [Fact]
@@ -264,17 +264,17 @@ public sealed class ArtTests
     {
         foreach (var mood in Enum.GetValues<SheepMood>())
         {
-            var s = SheepArt.Of(mood);
-            Assert.Equal((SheepArt.Standing.PixelWidth, SheepArt.Standing.PixelHeight, SheepArt.Standing.Pivot), (s.PixelWidth, s.PixelHeight, s.Pivot));
+            var s = SheepPictures.Of(mood);
+            Assert.Equal((SheepPictures.Standing.PixelWidth, SheepPictures.Standing.PixelHeight, SheepPictures.Standing.Pivot), (s.PixelWidth, s.PixelHeight, s.Pivot));
         }
-        Assert.Equal(3, Enum.GetValues<SheepMood>().Select(m => Record(SheepArt.Of(m)).Trace).Distinct().Count());
+        Assert.Equal(3, Enum.GetValues<SheepMood>().Select(m => Record(SheepPictures.Of(m)).Trace).Distinct().Count());
         foreach (var kind in Enum.GetValues<SwitchKind>())
         {
-            var on = TrapArt.Switch(kind, true);
-            var off = TrapArt.Switch(kind, false);
+            var on = TrapPictures.Switch(kind, true);
+            var off = TrapPictures.Switch(kind, false);
             Assert.Equal((on.PixelWidth, on.PixelHeight, on.Pivot), (off.PixelWidth, off.PixelHeight, off.Pivot));
             Assert.NotEqual(Record(on).Trace, Record(off).Trace);
         }
-        Assert.Equal((TrapArt.LockClosed.PixelWidth, TrapArt.LockClosed.Pivot), (TrapArt.LockOpen.PixelWidth, TrapArt.LockOpen.Pivot));
+        Assert.Equal((TrapPictures.LockClosed.PixelWidth, TrapPictures.LockClosed.Pivot), (TrapPictures.LockOpen.PixelWidth, TrapPictures.LockOpen.Pivot));
     }
 }

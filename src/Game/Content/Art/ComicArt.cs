@@ -85,11 +85,11 @@ public static class ComicArt
         Place(c, SceneryArt.Tree(1), 860f, 500f, 1f);
         c.Fill(Shapes.Rect(-10f, 490f, 970f, 560f), Ink.Vertical(490f, 540f, Palette.Grass, Palette.GrassDark));
         c.Stroke(Shapes.Line(0f, 490f, 960f, 490f), Paint.Stroke(Color.Hex("#2f6a1c"), 4f));
-        Place(c, SheepArt.RescueBeam, 480f, 470f, 0.62f);
+        Place(c, SheepPictures.RescueBeam, 480f, 470f, 0.62f);
         Place(c, UfoArt.Saucer(UfoKind.Stone), 480f, 150f, 1.5f);
-        Place(c, SheepArt.Startled, 480f, 330f, 1.2f, -12f);
-        Place(c, SheepArt.Standing, 300f, 452f, 1f);
-        Place(c, SheepArt.Standing, 660f, 456f, 1f);
+        Place(c, SheepPictures.Startled, 480f, 330f, 1.2f, -12f);
+        Place(c, SheepPictures.Standing, 300f, 452f, 1f);
+        Place(c, SheepPictures.Standing, 660f, 456f, 1f);
         Place(c, SceneryArt.Bush(1), 200f, 500f, 1f);
         Place(c, SceneryArt.Bush(0), 760f, 500f, 1f);
     }
@@ -103,9 +103,9 @@ public static class ComicArt
         c.Translate(160f, 300f);
         c.Scale(0.4f, 0.38f);
         c.Translate(-100f, -600f);
-        SheepArt.RescueBeam.Paint(c);
+        SheepPictures.RescueBeam.Paint(c);
         c.Restore();
-        Place(c, SheepArt.Standing, 160f, 250f - frame * 22f, 0.9f, (frame % 2 == 0 ? -1f : 1f) * 8f);
+        Place(c, SheepPictures.Standing, 160f, 250f - frame * 22f, 0.9f, (frame % 2 == 0 ? -1f : 1f) * 8f);
         Place(c, UfoArt.Saucer(UfoKind.Stone), 160f, 70f + bob, 1.1f);
         for (var i = 0; i < 3; i++)
         {

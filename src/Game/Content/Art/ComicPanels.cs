@@ -17,9 +17,9 @@ internal static class ComicPanels
         ComicArt.Place(c, SceneryArt.Cloud(1), 200f, 80f, 0.9f);
         ComicArt.Place(c, SceneryArt.Tree(2), 110f, GroundY, 1f);
         ComicArt.Place(c, SceneryArt.Fence, 600f, GroundY + 6f, 1f);
-        ComicArt.Place(c, SheepArt.Standing, 330f, GroundY - 40f, 1.3f);
-        ComicArt.Place(c, SheepArt.Standing, 500f, GroundY - 30f, 1f);
-        ComicArt.Place(c, SheepArt.Standing, 760f, GroundY - 34f, 1.1f);
+        ComicArt.Place(c, SheepPictures.Standing, 330f, GroundY - 40f, 1.3f);
+        ComicArt.Place(c, SheepPictures.Standing, 500f, GroundY - 30f, 1f);
+        ComicArt.Place(c, SheepPictures.Standing, 760f, GroundY - 34f, 1.1f);
         ComicArt.Place(c, SceneryArt.Bush(1), 240f, GroundY + 20f, 1f);
         Heart(c, 380f, 250f, 14f);
         Heart(c, 410f, 220f, 9f);
@@ -36,10 +36,10 @@ internal static class ComicPanels
             ComicArt.Place(c, EnemyArt.Tether, x, y + 68f * scale, scale);
             ComicArt.Place(c, EnemyArt.Alive(type), x, y, scale, (x % 3f) * 4f - 4f);
         }
-        ComicArt.Place(c, SheepArt.Startled, 320f, GroundY - 50f, 1.3f, -8f);
-        ComicArt.Place(c, SheepArt.Startled, 560f, GroundY - 40f, 1.1f, 6f);
-        ComicArt.Place(c, TrapArt.Hint, 320f, GroundY - 170f, 0.9f);
-        ComicArt.Place(c, TrapArt.Hint, 570f, GroundY - 145f, 0.7f);
+        ComicArt.Place(c, SheepPictures.Startled, 320f, GroundY - 50f, 1.3f, -8f);
+        ComicArt.Place(c, SheepPictures.Startled, 560f, GroundY - 40f, 1.1f, 6f);
+        ComicArt.Place(c, TrapPictures.Hint, 320f, GroundY - 170f, 0.9f);
+        ComicArt.Place(c, TrapPictures.Hint, 570f, GroundY - 145f, 0.7f);
     }
 
     /// <summary>Our saucers race in and let their stones go.</summary>
@@ -74,11 +74,11 @@ internal static class ComicPanels
         ComicArt.Place(c, EffectArt.Blast, 680f, 190f, 0.7f);
         ComicArt.Place(c, EnemyArt.Dead(0), 640f, 260f, 1f, 40f);
         ComicArt.Place(c, EnemyArt.Dead(3), 780f, 320f, 0.9f, -30f);
-        ComicArt.Place(c, SheepArt.RescueBeam, 330f, GroundY - 30f, 0.55f);
+        ComicArt.Place(c, SheepPictures.RescueBeam, 330f, GroundY - 30f, 0.55f);
         ComicArt.Place(c, UfoArt.Saucer(UfoKind.Stone), 330f, 55f, 1.1f);
-        ComicArt.Place(c, SheepArt.Standing, 330f, 220f, 1.1f, -6f);
-        ComicArt.Place(c, SheepArt.Standing, 500f, GroundY - 34f, 1.1f);
-        ComicArt.Place(c, SheepArt.Standing, 160f, GroundY - 30f, 1f);
+        ComicArt.Place(c, SheepPictures.Standing, 330f, 220f, 1.1f, -6f);
+        ComicArt.Place(c, SheepPictures.Standing, 500f, GroundY - 34f, 1.1f);
+        ComicArt.Place(c, SheepPictures.Standing, 160f, GroundY - 30f, 1f);
         foreach (var (x, y, r) in new[] { (420f, 180f, 14f), (240f, 250f, 10f), (560f, 300f, 12f) })
         {
             Heart(c, x, y, r);

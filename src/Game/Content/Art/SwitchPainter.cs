@@ -16,7 +16,7 @@ internal static class SwitchPainter
         Ink.Shape(c, Shapes.Circle(0f, -46f, 10f), Ink.Ball(0f, -46f, 10f, Color.Hex("#ff9a8a"), Palette.Red, Palette.RedDark), 3.5f);
         c.Restore();
         var box = Shapes.Rect(8f, 56f, 92f, 96f, 10f);
-        Ink.Shape(c, box, TrapArt.Steel(56f, 96f), 4f);
+        Ink.Shape(c, box, TrapPictures.Steel(56f, 96f), 4f);
         Ink.Shape(c, Shapes.Oval(50f, 60f, 16f, 7f), Palette.MetalDark, 3f);
         var plate = Shapes.Rect(30f, 68f, 70f, 92f, 5f);
         Ink.Shape(c, plate, on ? Color.Hex("#2f3a4a") : Color.Hex("#5a5f6a"), 2.5f);

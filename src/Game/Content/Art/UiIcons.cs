@@ -19,7 +19,7 @@ internal static class UiIcons
                 c.Save();
                 c.Translate(-4f, 8f);
                 c.Scale(0.8f, 0.8f);
-                SheepArt.Standing.Paint(c);
+                SheepPictures.Standing.Paint(c);
                 c.Restore();
                 break;
             case UiIcon.Star:
@@ -41,7 +41,7 @@ internal static class UiIcons
                 c.Save();
                 c.Translate(C - 45f * 0.85f, 4f);
                 c.Scale(0.85f, 0.85f);
-                TrapArt.LockClosed.Paint(c);
+                TrapPictures.LockClosed.Paint(c);
                 c.Restore();
                 break;
             case UiIcon.Trophy:

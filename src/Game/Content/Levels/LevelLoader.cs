@@ -65,11 +65,11 @@ public static class LevelLoader
         var byName = new Dictionary<string, GameObject>(StringComparer.Ordinal);
         for (var i = 0; i < file.Objects.Count; i++)
         {
-            var spec = file.Objects[i];
-            var where = $"{label}: object {i + 1}{(spec.Name != null ? $" '{spec.Name}'" : "")} ({spec.Template})";
+            var entry = file.Objects[i];
+            var where = $"{label}: object {i + 1}{(entry.Name != null ? $" '{entry.Name}'" : "")} ({entry.Template})";
             try
             {
-                var obj = BuildOne(engine, spec, templates, byName, binder);
+                var obj = BuildOne(engine, entry, templates, byName, binder);
                 built.Add(obj);
                 byName.TryAdd(obj.Name, obj);
             }
@@ -106,51 +106,51 @@ public static class LevelLoader
         return built;
     }
 
-    private static GameObject BuildOne(Engine engine, LevelObject spec, Func<string, Vector2?, Template?> templates,
+    private static GameObject BuildOne(Engine engine, LevelObject entry, Func<string, Vector2?, Template?> templates,
         Dictionary<string, GameObject> byName, FieldBinder binder)
     {
-        if (string.IsNullOrWhiteSpace(spec.Template))
+        if (string.IsNullOrWhiteSpace(entry.Template))
         {
             throw new LevelFileException("no template given");
         }
-        Vector2? size = spec.Size is { Length: >= 2 } s ? new Vector2(s[0], s[1]) : null;
+        Vector2? size = entry.Size is { Length: >= 2 } s ? new Vector2(s[0], s[1]) : null;
         if (size is { } sz && (sz.X <= 0 || sz.Y <= 0 || !float.IsFinite(sz.X) || !float.IsFinite(sz.Y)))
         {
             throw new LevelFileException("size must be positive");
         }
-        var template = templates(spec.Template, size) ?? throw new LevelFileException($"unknown template '{spec.Template}'");
-        var position = spec.Position switch
+        var template = templates(entry.Template, size) ?? throw new LevelFileException($"unknown template '{entry.Template}'");
+        var position = entry.Position switch
         {
             null => Vector3.Zero,
             { Length: 2 } p => new Vector3(p[0], p[1], 0),
             { Length: 3 } p => new Vector3(p[0], p[1], p[2]),
             _ => throw new LevelFileException("position must be [x, y] or [x, y, z]"),
         };
-        if (!float.IsFinite(position.X) || !float.IsFinite(position.Y) || !float.IsFinite(spec.Rotation))
+        if (!float.IsFinite(position.X) || !float.IsFinite(position.Y) || !float.IsFinite(entry.Rotation))
         {
             throw new LevelFileException("position and rotation must be finite numbers");
         }
-        var obj = engine.Templates.Instantiate(template, null, position, new Vector3(0, 0, spec.Rotation));
-        obj.Name = string.IsNullOrEmpty(spec.Name) ? template.Name : spec.Name;
-        if (!string.IsNullOrEmpty(spec.Tag))
+        var obj = engine.Templates.Instantiate(template, null, position, new Vector3(0, 0, entry.Rotation));
+        obj.Name = string.IsNullOrEmpty(entry.Name) ? template.Name : entry.Name;
+        if (!string.IsNullOrEmpty(entry.Tag))
         {
-            obj.Tag = spec.Tag;
+            obj.Tag = entry.Tag;
         }
-        if (spec.Scale is { Length: > 0 } scale)
+        if (entry.Scale is { Length: > 0 } scale)
         {
             var baseScale = obj.Transform.LocalScale;
             obj.Transform.LocalScale = scale.Length == 1
                 ? baseScale * scale[0]
                 : new Vector3(baseScale.X * scale[0], baseScale.Y * scale[1], baseScale.Z);
         }
-        if (spec.Parent != null)
+        if (entry.Parent != null)
         {
-            var parent = byName.GetValueOrDefault(spec.Parent) ?? throw new LevelFileException($"no earlier object named '{spec.Parent}'");
+            var parent = byName.GetValueOrDefault(entry.Parent) ?? throw new LevelFileException($"no earlier object named '{entry.Parent}'");
             obj.Transform.SetParent(parent.Transform, worldPositionStays: true);
         }
-        if (spec.Fields != null)
+        if (entry.Fields != null)
         {
-            binder.Apply(obj, spec.Fields);
+            binder.Apply(obj, entry.Fields);
         }
         return obj;
     }

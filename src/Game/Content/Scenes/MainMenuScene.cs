@@ -106,17 +106,17 @@ public static class MainMenuScene
         (float X, float Y, bool Flip)[] sheep = [(-2.6f, -5.1f, false), (-0.9f, -5.5f, true), (1.4f, -5.2f, false)];
         foreach (var (x, y, flip) in sheep)
         {
-            var s = Scenery("Sheep", SheepArt.Standing, new Vector2(x, y), "Foreground", 2);
+            var s = Scenery("Sheep", SheepPictures.Standing, new Vector2(x, y), "Foreground", 2);
             s.FlipX = flip;
             s.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
             Bob(s.GameObject, 0.12f, 0.7f + x * 0.05f);
         }
         var saucer = Scenery("Saucer", UfoArt.Saucer(UfoKind.Stone), new Vector2(6.6f, 0.4f), "Foreground", 4);
         Bob(saucer.GameObject, 0.3f, 1.4f);
-        var beam = Scenery("Beam", SheepArt.RescueBeam, new Vector2(6.6f, -5.3f), "Foreground", 1);
+        var beam = Scenery("Beam", SheepPictures.RescueBeam, new Vector2(6.6f, -5.3f), "Foreground", 1);
         beam.Color = Color.White.WithAlpha(0.55f);
         beam.DrawSize = new Vector2(1.6f, 6f);
-        var lifted = Scenery("LiftedSheep", SheepArt.Startled, new Vector2(6.6f, -2.6f), "Foreground", 3);
+        var lifted = Scenery("LiftedSheep", SheepPictures.Startled, new Vector2(6.6f, -2.6f), "Foreground", 3);
         lifted.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
         Bob(lifted.GameObject, 0.5f, 1.4f);
     }

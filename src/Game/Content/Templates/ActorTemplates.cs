@@ -91,10 +91,10 @@ public static class ActorTemplates
         shape.Friction = 0.6f;
 
         var wool = TemplateParts.Child(root, "Body");
-        TemplateParts.Picture(wool, SheepArt.Standing, 8);
+        TemplateParts.Picture(wool, SheepPictures.Standing, 8);
         var center = TemplateParts.Child(root, "centerPos", new Vector3(-0.05f, 0.05f, 0f));
         var face = TemplateParts.Child(root, "dieFace");
-        TemplateParts.Picture(face, SheepArt.Dead, 9);
+        TemplateParts.Picture(face, SheepPictures.Dead, 9);
         face.SetActive(false);
 
         var spine = root.AddComponent<SkeletonAnimation>();
@@ -102,7 +102,7 @@ public static class ActorTemplates
         {
             if (clip.Name == "stand2")
             {
-                clip.Pictures[wool.Name] = SheepArt.Startled;
+                clip.Pictures[wool.Name] = SheepPictures.Startled;
             }
         }
 

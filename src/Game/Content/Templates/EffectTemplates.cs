@@ -75,7 +75,7 @@ public static class EffectTemplates
 
     private static void BuildBeam(GameObject root)
     {
-        var beam = TemplateParts.Picture(root, SheepArt.RescueBeam, 4);
+        var beam = TemplateParts.Picture(root, SheepPictures.RescueBeam, 4);
         beam.Color = Color.White.WithAlpha(0.85f);
         root.AddComponent<AutoDestroy>().time = BeamSeconds;
     }

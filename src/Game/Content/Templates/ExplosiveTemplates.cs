@@ -195,14 +195,14 @@ public static class ExplosiveTemplates
     // Its rocket and launcher are objects of the level, set by reference.
     private static void BuildSwitchRocket(GameObject root)
     {
-        TemplateParts.Picture(root, TrapArt.Switch(SwitchKind.Rocket, true), 6);
+        TemplateParts.Picture(root, TrapPictures.Switch(SwitchKind.Rocket, true), 6);
         root.AddComponent<BoxCollider2D>().Size = new Vector2(0.9f, 0.9f);
         var hint = TemplateParts.Child(root, "Mess", new Vector3(0f, 0.5f, 0f));
-        TemplateParts.Picture(hint, TrapArt.Hint, 8);
+        TemplateParts.Picture(hint, TrapPictures.Hint, 8);
         hint.Transform.LocalScale = Vector3.Zero;
         hint.SetActive(false);
         var s = root.AddComponent<Actors.SwitchRocket>();
-        s.off = TrapArt.Switch(SwitchKind.Rocket, false);
+        s.off = TrapPictures.Switch(SwitchKind.Rocket, false);
         s.mess = hint;
     }
 

@@ -133,7 +133,7 @@ public static class MetaTemplates
     private static void BuildRewardSheep(GameObject root)
     {
         var sheep = root.AddComponent<Image>();
-        sheep.Sprite = SheepArt.Standing;
+        sheep.Sprite = SheepPictures.Standing;
         sheep.Size = new Vector2(800f, 700f);
         sheep.PreserveAspect = true;
         sheep.RaycastTarget = false;

@@ -34,7 +34,7 @@ public static class TrapTemplates
     private static void BuildHammer(Engine engine, GameObject root)
     {
         root.Tag = "heavyhammer";
-        TemplateParts.Picture(root, TrapArt.Hammer, 5);
+        TemplateParts.Picture(root, TrapPictures.Hammer, 5);
         var body = root.AddComponent<Rigidbody2D>();
         body.BodyType = RigidbodyType2D.Kinematic;
         var head = root.AddComponent<BoxCollider2D>();
@@ -44,7 +44,7 @@ public static class TrapTemplates
         rod.Offset = new Vector2(0f, HeadSize.Y * 0.5f + 1.2f);
         var bottom = TemplateParts.Child(root, "MoveHere", new Vector3(0f, -Stroke, 0f));
         var gear = TemplateParts.Child(root, "Gear", new Vector3(0f, 2.2f, 0f));
-        TemplateParts.Picture(gear, TrapArt.Gear, 6);
+        TemplateParts.Picture(gear, TrapPictures.Gear, 6);
         gear.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1f);
         var trap = root.AddComponent<Actors.HammerTrap>();
         trap.moveHere = bottom.Transform;
@@ -55,19 +55,19 @@ public static class TrapTemplates
     // Scenery for the top of a hammer's rod: place it where the rod should disappear.
     private static void BuildHousing(GameObject root)
     {
-        TemplateParts.Picture(root, TrapArt.HammerHousing, 7);
+        TemplateParts.Picture(root, TrapPictures.HammerHousing, 7);
         root.AddComponent<BoxCollider2D>().Size = new Vector2(1.9f, 1.1f);
     }
 
     private static void BuildLockDoor(GameObject root)
     {
-        TemplateParts.Picture(root, TrapArt.LockClosed, 6);
+        TemplateParts.Picture(root, TrapPictures.LockClosed, 6);
         var shape = root.AddComponent<BoxCollider2D>();
         shape.Size = new Vector2(0.8f, 0.7f);
-        var door1 = Door(root, "Door1", TrapArt.DoorLeft, -0.4f, -0.8f);
-        var door2 = Door(root, "Door2", TrapArt.DoorRight, 0.4f, 0.8f);
+        var door1 = Door(root, "Door1", TrapPictures.DoorLeft, -0.4f, -0.8f);
+        var door2 = Door(root, "Door2", TrapPictures.DoorRight, 0.4f, 0.8f);
         var lockDoor = root.AddComponent<Actors.LockDoor>();
-        lockDoor.off = TrapArt.LockOpen;
+        lockDoor.off = TrapPictures.LockOpen;
         lockDoor.door1 = door1;
         lockDoor.door2 = door2;
     }
@@ -87,7 +87,7 @@ public static class TrapTemplates
         opening.Duration = 1.2f;
         opening.Ease = Ease.InOutQuad;
         var light = TemplateParts.Child(door, "Light", new Vector3(0f, 1.05f, 0f));
-        TemplateParts.Picture(light, TrapArt.DoorLight, 5);
+        TemplateParts.Picture(light, TrapPictures.DoorLight, 5);
         return door;
     }
 
@@ -95,7 +95,7 @@ public static class TrapTemplates
     {
         var (lamp, hint) = SwitchBody(root, SwitchKind.Hammer);
         var s = root.AddComponent<Actors.SwitchHammer>();
-        s.off = TrapArt.Switch(SwitchKind.Hammer, false);
+        s.off = TrapPictures.Switch(SwitchKind.Hammer, false);
         s.lightAlert = lamp;
         s.mess = hint;
     }
@@ -104,7 +104,7 @@ public static class TrapTemplates
     {
         var (lamp, hint) = SwitchBody(root, SwitchKind.Hinge);
         var s = root.AddComponent<Actors.SwitchHinge>();
-        s.off = TrapArt.Switch(SwitchKind.Hinge, false);
+        s.off = TrapPictures.Switch(SwitchKind.Hinge, false);
         s.lightAlert = lamp;
         s.mess = hint;
     }
@@ -113,7 +113,7 @@ public static class TrapTemplates
     {
         var (lamp, hint) = SwitchBody(root, SwitchKind.Saw);
         var s = root.AddComponent<Actors.SwitchSaw>();
-        s.off = TrapArt.Switch(SwitchKind.Saw, false);
+        s.off = TrapPictures.Switch(SwitchKind.Saw, false);
         s.lightAlert = lamp;
         s.mess = hint;
     }
@@ -121,12 +121,12 @@ public static class TrapTemplates
     // A static switch box with its lamp (lit green) and its hidden hint bubble.
     private static (SpriteRenderer Lamp, GameObject Hint) SwitchBody(GameObject root, SwitchKind kind)
     {
-        TemplateParts.Picture(root, TrapArt.Switch(kind, true), 6);
+        TemplateParts.Picture(root, TrapPictures.Switch(kind, true), 6);
         root.AddComponent<BoxCollider2D>().Size = new Vector2(0.9f, 0.9f);
-        var lamp = TemplateParts.Picture(TemplateParts.Child(root, "Lamp", new Vector3(0.3f, -0.26f, 0f)), TrapArt.SwitchLamp, 7);
+        var lamp = TemplateParts.Picture(TemplateParts.Child(root, "Lamp", new Vector3(0.3f, -0.26f, 0f)), TrapPictures.SwitchLamp, 7);
         lamp.Color = Palette.Green;
         var hint = TemplateParts.Child(root, "Mess", new Vector3(0f, 0.5f, 0f));
-        TemplateParts.Picture(hint, TrapArt.Hint, 8);
+        TemplateParts.Picture(hint, TrapPictures.Hint, 8);
         hint.Transform.LocalScale = Vector3.Zero;
         hint.SetActive(false);
         return (lamp, hint);

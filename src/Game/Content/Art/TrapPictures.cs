@@ -4,7 +4,7 @@ using Mirtlebawn.Platform.Rendering;
 namespace Mirtlebawn.Game.Content.Art;
 
 /// <summary>Machinery: the pounding hammer with its gear and housing, the two-door lock, and the four switches.</summary>
-public static class TrapArt
+public static class TrapPictures
 {
     /// <summary>The hammer: a heavy head on a rod, 1.8 x 3.4 units; pivot at the head's centre, the rod rising above it.</summary>
     public static readonly Sprite Hammer = new("Trap_Hammer", 180, 340, PaintHammer, 100f, new Vector2(0.5f, 47f / 340f));

@@ -7,7 +7,7 @@ namespace Mirtlebawn.Game.Content.Art;
 /// The sheep, facing right: a cloud of wool on four dark legs with a dark face. All moods share size and pivot so the
 /// dead face can be a child at the local origin.
 /// </summary>
-public static class SheepArt
+public static class SheepPictures
 {
     public const int Width = 130;
     public const int Height = 110;
