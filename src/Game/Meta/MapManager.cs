@@ -231,7 +231,7 @@ public class MapManager : Behaviour
         }
         else
         {
-            Log.Warn("currentdate is null ");
+            Log.Info("currentdate is null ");
             EventManager.TriggerEvent(UpdateTimeEvent, GameObject, "noload");
         }
     }

@@ -84,6 +84,8 @@ public sealed class NetworkClockTests : IDisposable
     public void NoServer_RaisesNoload_LogsIt_AndLeavesTheClockAlone()
     {
         var w = Start($"http://127.0.0.1:{WebTestServer.ClosedPort()}/");
+        // A development line: only kept when the log is verbose.
+        Log.Verbose = true;
         Assert.True(w.RunUntilReply(() => _updates.Count > 0));
         Assert.Equal(["noload"], _updates);
         Assert.Contains(w.LogLines, l => l.Line == "currentdate is null ");
