@@ -38,7 +38,11 @@ public sealed class ConstTests
         foreach (var (name, value) in _table)
         {
             Assert.Equal(value.GetType(), fields[name].FieldType);
-            Assert.Equal(value, fields[name].GetValue(null));
+            // The run counters start at these values, but earlier tests of this run may have moved them.
+            if (fields[name].IsLiteral || fields[name].IsInitOnly)
+            {
+                Assert.Equal(value, fields[name].GetValue(null));
+            }
         }
         var changing = fields.Values.Where(f => !f.IsLiteral && !f.IsInitOnly).Select(f => f.Name).Order();
         Assert.Equal(["Loading_Crash", "TIME_SHEEP_FASTER_COUNT"], changing);
