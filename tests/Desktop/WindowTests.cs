@@ -38,6 +38,20 @@ public class WindowTests
         return (process.ExitCode, stdout + stderr.Result);
     }
 
+    // The windowed bot steps the clock like the headless one, so the same plan decides the level the same way.
+    [DisplayFact]
+    public void The_bot_in_the_window_plays_a_level_as_it_plays_headless()
+    {
+        var plan = "0+6.0 0-0.4";
+        var headless = Mirtlebawn.Game.Bot.LevelRun.Play("E1", Mirtlebawn.Game.Bot.BotPlan.Parse(plan)!, seed: 1);
+        var dir = CommandLineTests.TempDir();
+
+        var (code, output) = RunDesktop("--bot", "--level", "E1", "--plan", plan, "--seed", "1", "--frames", "1500", "--data-dir", dir);
+
+        Assert.True(code == 0, $"exit code {code}: {output}");
+        Assert.Contains(headless.Line, output);
+    }
+
     [DisplayFact]
     public void The_window_runs_the_sandbox_and_saves_a_screenshot_of_the_view()
     {

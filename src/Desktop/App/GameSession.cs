@@ -1,6 +1,7 @@
 using Mirtlebawn.Desktop.Cli;
 using Mirtlebawn.Game.Bot;
 using Mirtlebawn.Game.Content;
+using Mirtlebawn.Game.Core;
 using Mirtlebawn.Game.Services;
 using Mirtlebawn.Platform.Objects;
 using Mirtlebawn.Platform.Runtime;
@@ -13,6 +14,8 @@ public sealed class GameSession : IDisposable
     private readonly RunLimits _limits;
     private int _failedFrames;
     private volatile bool _stopRequested;
+    private string? _botLevel;
+    private bool _botLevelReported;
 
     private GameSession(Engine engine, string firstScene, RunLimits limits)
     {
@@ -64,7 +67,10 @@ public sealed class GameSession : IDisposable
                 bot.Plan = plan;
                 GameObject.DontDestroyOnLoad(bot.GameObject);
             }
-            return new GameSession(engine, first, new RunLimits(options.Frames, options.Seconds));
+            return new GameSession(engine, first, new RunLimits(options.Frames, options.Seconds))
+            {
+                _botLevel = plan != null ? options.Level : null,
+            };
         }
         catch
         {
@@ -80,6 +86,7 @@ public sealed class GameSession : IDisposable
         {
             Engine.Tick(realDelta);
             _failedFrames = 0;
+            ReportBotLevel();
         }
         catch (Exception e)
         {
@@ -90,6 +97,18 @@ public sealed class GameSession : IDisposable
                 Log.Error($"frame {Engine.Time.FrameCount} in scene '{Engine.Scenes.ActiveScene.Name}' failed ({_failedFrames} in a row): {e}");
             }
         }
+    }
+
+    // A bot watched in the window says how the level went, in the words of the headless run.
+    private void ReportBotLevel()
+    {
+        if (_botLevelReported || _botLevel == null || (!MainScript.isWin && !MainScript.isFail)
+            || !string.Equals(Engine.Scenes.ActiveScene.Name, _botLevel, StringComparison.OrdinalIgnoreCase))
+        {
+            return;
+        }
+        _botLevelReported = true;
+        Console.WriteLine($"{_botLevel} {(MainScript.isWin ? "won" : "lost")}");
     }
 
     /// <summary>Ends the run: destroys the objects and flushes saves.</summary>
