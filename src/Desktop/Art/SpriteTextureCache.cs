@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Mirtlebawn.Platform.Rendering;
 using Mirtlebawn.Platform.Runtime;
 using Raylib_cs;
@@ -6,11 +7,16 @@ namespace Mirtlebawn.Desktop.Art;
 
 /// <summary>
 /// One GPU texture per sprite (by reference), painted by SkiaSharp the first time it is asked for, with mipmaps and
-/// smooth filtering. <see cref="Get"/> and <see cref="Clear"/> need the window; <see cref="RasterizeToPixels"/> does not.
+/// smooth filtering. Painting runs on the thread pool so a scene full of new pictures never stalls a frame: until a
+/// sprite's pixels are ready it draws as nothing, and the upload happens on the main loop in a later frame.
+/// <see cref="Get"/> and <see cref="Clear"/> need the window; <see cref="RasterizeToPixels"/> does not.
 /// </summary>
 internal static class SpriteTextureCache
 {
     private static readonly Dictionary<Sprite, Texture2D> Textures = new(ReferenceEqualityComparer.Instance);
+    private static readonly ConcurrentDictionary<Sprite, (byte[]? Pixels, int Width, int Height)> Painting =
+        new(ReferenceEqualityComparer.Instance);
+    private static Texture2D? _blank;
 
     /// <summary>Number of textures held.</summary>
     public static int Count => Textures.Count;
@@ -22,20 +28,34 @@ internal static class SpriteTextureCache
         {
             return texture;
         }
+        if (Painting.TryGetValue(sprite, out var done) && done.Pixels != null)
+        {
+            Painting.TryRemove(sprite, out _);
+            texture = Upload(done.Pixels, done.Width, done.Height);
+            Textures[sprite] = texture;
+            return texture;
+        }
+        if (Painting.TryAdd(sprite, (null, 0, 0)))
+        {
+            ThreadPool.QueueUserWorkItem(static s => Paint(s), sprite, preferLocal: false);
+        }
+        return _blank ??= Upload(new byte[4], 1, 1);
+    }
+
+    private static void Paint(Sprite sprite)
+    {
         byte[] pixels;
         int w = sprite.PixelWidth, h = sprite.PixelHeight;
         try
         {
             pixels = RasterizeToPixels(sprite);
         }
-        catch (ArgumentException e)
+        catch (Exception e)
         {
-            Log.Warn($"{e.Message}; drawn as transparent");
+            Log.Warn($"sprite '{sprite.Name}' could not be painted ({e.Message}); drawn as transparent");
             (pixels, w, h) = (new byte[4], 1, 1);
         }
-        texture = Upload(pixels, w, h);
-        Textures[sprite] = texture;
-        return texture;
+        Painting[sprite] = (pixels, w, h);
     }
 
     /// <summary>The sprite painted into straight-alpha RGBA bytes, rows top to bottom.</summary>
@@ -49,6 +69,11 @@ internal static class SpriteTextureCache
             Raylib.UnloadTexture(texture);
         }
         Textures.Clear();
+        if (_blank is { } blank)
+        {
+            Raylib.UnloadTexture(blank);
+            _blank = null;
+        }
     }
 
     private static unsafe Texture2D Upload(byte[] pixels, int width, int height)
