@@ -14,8 +14,8 @@ public sealed class GameSession : IDisposable
     private readonly RunLimits _limits;
     private int _failedFrames;
     private volatile bool _stopRequested;
-    private string? _botLevel;
-    private bool _botLevelReported;
+    private bool _hasBot;
+    private double _reportedLoad = -1;
 
     private GameSession(Engine engine, string firstScene, RunLimits limits)
     {
@@ -50,6 +50,7 @@ public sealed class GameSession : IDisposable
         // The bot replays plans found on the seeded simulation, so it keeps the search's seed.
         var seed = options.Seed ?? (options.Bot ? 1UL : (ulong)DateTime.UtcNow.Ticks);
         var plan = options.Plan ?? (options.Bot && options.Level != null ? BotSearch.Solve(options.Level, BotPlans.Load().GetValueOrDefault(options.Level), seed).Plan : null);
+        var tour = options.Bot && options.All ? TourPlans(seed) : null;
         var engine = new Engine(new EngineOptions { DataDirectory = dataDirectory, Seed = seed, Headless = headless });
         try
         {
@@ -61,15 +62,22 @@ public sealed class GameSession : IDisposable
                 throw new CommandLineException($"there is no scene '{first}' (scenes: {known})");
             }
             engine.Scenes.LoadScene(first);
-            if (plan != null)
+            if (plan != null || tour != null)
             {
                 var bot = new GameObject("Bot").AddComponent<BotPlayer>();
-                bot.Plan = plan;
+                bot.Plan = plan ?? BotPlan.Empty;
                 GameObject.DontDestroyOnLoad(bot.GameObject);
+                if (tour != null)
+                {
+                    var guide = bot.GameObject.AddComponent<BotTour>();
+                    guide.Bot = bot;
+                    guide.Plans = tour;
+                    guide.Levels = [.. tour.Keys];
+                }
             }
             return new GameSession(engine, first, new RunLimits(options.Frames, options.Seconds))
             {
-                _botLevel = plan != null ? options.Level : null,
+                _hasBot = plan != null || tour != null,
             };
         }
         catch
@@ -99,16 +107,37 @@ public sealed class GameSession : IDisposable
         }
     }
 
+    // Every level file with a plan that wins it (searched where the known one does not), before the window opens.
+    private static Dictionary<string, BotPlan> TourPlans(ulong seed)
+    {
+        var known = BotPlans.Load();
+        var plans = new Dictionary<string, BotPlan>(StringComparer.OrdinalIgnoreCase);
+        foreach (var level in Game.Content.Levels.LevelLoader.AvailableLevels().OrderBy(LevelOrder))
+        {
+            plans[level] = BotSearch.Solve(level, known.GetValueOrDefault(level), seed).Plan;
+        }
+        return plans;
+    }
+
+    // Start levels first, then easy, medium and hard, each by number.
+    private static (int, int) LevelOrder(string name)
+    {
+        var kinds = new[] { "Start", "E", "M", "H", "TR" };
+        var kind = Array.FindIndex(kinds, k => name.StartsWith(k, StringComparison.Ordinal) && int.TryParse(name[k.Length..], out _));
+        return kind < 0 ? (kinds.Length, 0) : (kind, int.Parse(name[kinds[kind].Length..], System.Globalization.CultureInfo.InvariantCulture));
+    }
+
     // A bot watched in the window says how the level went, in the words of the headless run.
     private void ReportBotLevel()
     {
-        if (_botLevelReported || _botLevel == null || (!MainScript.isWin && !MainScript.isFail)
-            || !string.Equals(Engine.Scenes.ActiveScene.Name, _botLevel, StringComparison.OrdinalIgnoreCase))
+        var loadedAt = Engine.Time.LevelLoadTime;
+        if (!_hasBot || _reportedLoad == loadedAt || (!MainScript.isWin && !MainScript.isFail)
+            || GameObject.FindObjectOfType<MainScript>() == null)
         {
             return;
         }
-        _botLevelReported = true;
-        Console.WriteLine($"{_botLevel} {(MainScript.isWin ? "won" : "lost")}");
+        _reportedLoad = loadedAt;
+        Console.WriteLine($"{Engine.Scenes.ActiveScene.Name} {(MainScript.isWin ? "won" : "lost")}");
     }
 
     /// <summary>Ends the run: destroys the objects and flushes saves.</summary>

@@ -15,6 +15,7 @@ public sealed class BotPlayer : Behaviour
     private readonly HashSet<UFO> _tapped = [];
     private Vector2? _releaseAt;
     private float _dialogSeenAt = -1f;
+    private string _scene = "";
 
     /// <summary>The shots to take, one per saucer.</summary>
     public BotPlan Plan = BotPlan.Empty;
@@ -32,7 +33,13 @@ public sealed class BotPlayer : Behaviour
 
     protected override void Update()
     {
-        var input = Engine.Require().Input;
+        var engine = Engine.Require();
+        if (engine.Scenes.ActiveScene.Name != _scene)
+        {
+            _scene = engine.Scenes.ActiveScene.Name;
+            ResetForLevel();
+        }
+        var input = engine.Input;
         if (_releaseAt is { } at)
         {
             input.PointerReleased(at);
