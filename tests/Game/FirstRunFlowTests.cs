@@ -35,6 +35,26 @@ public sealed class FirstRunFlowTests
         Assert.Equal(2, saves.LoadInt(Const.KEY_PlayerXP, Const.FILECOMMON, 0));
     }
 
+    // The doubling offer opens from the win panel above it, and watching the video pays the level's gold again.
+    [Fact]
+    public void TheWinPanelsDoubleOfferOpensOnTopAndPaysAfterTheVideo()
+    {
+        using var game = new GameDriver();
+        game.Engine.Scenes.LoadScene("MainMenu");
+        Assert.True(game.RunUntil(() => game.Press("btnContinus"), 5f), "no continue button");
+        Assert.True(game.RunUntil(() => game.Scene == "Start1", 10f), $"stuck in {game.Scene}");
+        game.AddBot(BotPlans.Load().GetValueOrDefault("Start1") ?? BotPlan.Empty);
+        Assert.True(game.RunUntil(() => MainScript.isWin, 120f), "Start1 was not won");
+        Assert.True(game.RunUntil(() => game.Press("btnX2"), 15f), "no x2 button");
+        var before = game.Engine.Saves.LoadDouble(Const.KEY_COIN, Const.FILECOMMON, 0);
+        Assert.True(game.RunUntil(() => game.Press("buttonRewand"), 5f), "the offer's video button is not on top");
+        // The video loads for a second and plays for five; then its close button ends it.
+        game.Test.Seconds(7f);
+        game.RunUntil(() => game.Press("btnClose"), 3f);
+        Assert.True(game.RunUntil(() => game.Engine.Saves.LoadDouble(Const.KEY_COIN, Const.FILECOMMON, 0) > before, 10f),
+            $"no payout: still {game.Engine.Saves.LoadDouble(Const.KEY_COIN, Const.FILECOMMON, 0)}");
+    }
+
     [Fact]
     public void AFreshPlayersFirstLevelFliesStoneThenFire()
     {
