@@ -98,6 +98,40 @@ public sealed class LifecycleTests
             Probe.Calls.Where(c => !c.Contains("Start") && !c.Contains("Update")));
     }
 
+    private sealed class Rescuer : Behaviour
+    {
+        public static List<string> Calls { get; } = [];
+
+        protected override void OnDestroying()
+        {
+            Calls.Add(Name + ":OnDestroying");
+            // Children moved out now escape the destruction of their old parent.
+            Transform.Find("Keep")?.SetParent(null);
+        }
+
+        protected override void OnDestroy() => Calls.Add(Name + ":OnDestroy");
+    }
+
+    [Fact]
+    public void OnDestroyingRunsDownTheTreeFirst_AndChildrenMovedOutSurvive()
+    {
+        using var t = new TestEngine();
+        Rescuer.Calls.Clear();
+        var parent = new GameObject("parent");
+        parent.AddComponent<Rescuer>();
+        var keep = new GameObject("Keep");
+        keep.Transform.SetParent(parent.Transform);
+        var lost = new GameObject("Lost");
+        lost.Transform.SetParent(parent.Transform);
+        lost.AddComponent<Rescuer>();
+        GameObject.Destroy(parent);
+        t.Frames(1);
+        Assert.Equal(["parent:OnDestroying", "Lost:OnDestroying", "Lost:OnDestroy", "parent:OnDestroy"], Rescuer.Calls);
+        Assert.False(keep.IsDestroyed);
+        Assert.Null(keep.Transform.Parent);
+        Assert.True(lost.IsDestroyed);
+    }
+
     [Fact]
     public void SceneLoadKeepsOnlyDontDestroyOnLoadObjects()
     {

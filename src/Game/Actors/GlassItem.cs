@@ -72,6 +72,9 @@ public class GlassItem : Behaviour
         }
     }
 
+    // Flames and smoke on a breakable that goes away stay in the scene and die down on their own.
+    protected override void OnDestroying() => Funstions.Shared?.DetachFireAndSmoke(Transform);
+
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         if (effectMove != null)

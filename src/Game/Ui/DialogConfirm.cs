@@ -33,7 +33,7 @@ public static class DialogConfirm
         control.setAction(yes, null);
         control.setTitle(title);
         control.setText(text);
-        if (!string.IsNullOrEmpty(btnText))
+        if (btnText != null)
         {
             control.setBtn1Name(btnText);
         }

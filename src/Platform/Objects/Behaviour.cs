@@ -49,6 +49,12 @@ public abstract class Behaviour : Component
     /// <summary>Called once when the component is destroyed.</summary>
     protected virtual void OnDestroy() { }
 
+    /// <summary>
+    /// Called on an object and then its children just before the tree is destroyed, while all of it still exists;
+    /// children moved out of the tree here are not destroyed with it.
+    /// </summary>
+    protected virtual void OnDestroying() { }
+
     /// <summary>A collider of this object started touching another (after the physics step).</summary>
     protected internal virtual void OnCollisionEnter2D(Collision2D collision) { }
 
@@ -116,6 +122,8 @@ public abstract class Behaviour : Component
     }
 
     internal void CallStart() => Start();
+
+    internal void CallDestroying() => OnDestroying();
 
     internal void CallUpdate() => Update();
 

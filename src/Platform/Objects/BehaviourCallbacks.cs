@@ -23,4 +23,6 @@ public enum BehaviourCallbacks
     Invisible = 64,
     /// <summary>OnApplicationPause or OnApplicationFocus.</summary>
     Application = 128,
+    /// <summary>OnDestroying.</summary>
+    Destroying = 256,
 }

@@ -24,6 +24,7 @@ public static class BehaviourCallbacksCache
             flags |= BehaviourCallbacks.Trigger;
         if (Overrides(type, "OnBecameInvisible")) flags |= BehaviourCallbacks.Invisible;
         if (Overrides(type, "OnApplicationPause") || Overrides(type, "OnApplicationFocus")) flags |= BehaviourCallbacks.Application;
+        if (Overrides(type, "OnDestroying")) flags |= BehaviourCallbacks.Destroying;
         return flags;
     }
 

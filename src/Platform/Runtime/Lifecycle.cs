@@ -324,8 +324,39 @@ public sealed class Lifecycle
         c.GameObject.RemoveComponent(c);
     }
 
-    /// <summary>Destroys an object and its children at once: children first, OnDisable before OnDestroy.</summary>
+    /// <summary>
+    /// Destroys an object and its children at once: first OnDestroying down the tree (parents first), then
+    /// children before parents, OnDisable before OnDestroy.
+    /// </summary>
     internal void DestroyNow(GameObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+        NotifyDestroying(obj);
+        DestroyTree(obj);
+    }
+
+    private static void NotifyDestroying(GameObject obj)
+    {
+        foreach (var c in obj.Components.ToArray())
+        {
+            if (c is Behaviour { Awoken: true, IsDestroyed: false } b && (b.Callbacks & BehaviourCallbacks.Destroying) != 0)
+            {
+                Call(b, static x => x.CallDestroying());
+            }
+        }
+        foreach (var child in obj.Transform.Children.ToArray())
+        {
+            if (child.Parent == obj.Transform)
+            {
+                NotifyDestroying(child.GameObject);
+            }
+        }
+    }
+
+    private void DestroyTree(GameObject obj)
     {
         if (obj.IsDestroyed)
         {
@@ -333,7 +364,7 @@ public sealed class Lifecycle
         }
         foreach (var child in obj.Transform.Children.ToArray())
         {
-            DestroyNow(child.GameObject);
+            DestroyTree(child.GameObject);
         }
         _engine.Coroutines.StopAllOn(obj);
         foreach (var c in obj.Components.ToArray())

@@ -14,7 +14,8 @@ public static class ExplosiveEffectTemplates
 {
     public const string Blast = "Effects/Blast";
     public const string Fire = "Effects/Fire";
-    public const string FireEnemy = "Effects/FireEnemy";
+    // Not a name containing "Fire": flame copies are recognised by name, and an enemy flame must not pass for a big one.
+    public const string FireEnemy = "Effects/EnemyFlame";
     public const string Smoke = "Effects/Smoke";
     public const string Ember = "Effects/Ember";
     public const string SmartTarget = "Effects/SmartTarget";
