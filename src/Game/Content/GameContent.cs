@@ -9,10 +9,8 @@ public static class GameContent
     /// <summary>Registers everything with <paramref name="engine"/>.</summary>
     public static void RegisterAll(Engine engine)
     {
+        // Actors bring their effects, blocks and traps with them.
         ActorTemplates.Register(engine);
-        BlockTemplates.Register(engine);
-        EffectTemplates.Register(engine);
-        TrapTemplates.Register(engine);
         DialogTemplates.Register(engine);
         PanelTemplates.Register(engine);
         UfoTemplates.Register(engine);

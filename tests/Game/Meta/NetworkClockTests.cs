@@ -25,9 +25,11 @@ public sealed class NetworkClockTests : IDisposable
     private void AnswerDate(string header) => _server.Answer("/time", "200 OK", [], true, "Date: " + header);
 
     /// <summary>A world whose bus exists before the menu, so the first reply cannot be missed.</summary>
-    private MetaWorld Start(string timeServer)
+    private MetaWorld Start(string timeServer, bool verboseLog = false)
     {
         _w = new MetaWorld(timeServer);
+        // Development lines are only kept when the log is verbose.
+        Log.Verbose = verboseLog;
         new GameObject("Bus").AddComponent<EventManager>();
         EventManager.StartListening("UpdateTime", (_, text, _) => _updates.Add(text));
         _w.Open("MainMenu");
@@ -83,9 +85,7 @@ public sealed class NetworkClockTests : IDisposable
     [Fact]
     public void NoServer_RaisesNoload_LogsIt_AndLeavesTheClockAlone()
     {
-        var w = Start($"http://127.0.0.1:{WebTestServer.ClosedPort()}/");
-        // A development line: only kept when the log is verbose.
-        Log.Verbose = true;
+        var w = Start($"http://127.0.0.1:{WebTestServer.ClosedPort()}/", verboseLog: true);
         Assert.True(w.RunUntilReply(() => _updates.Count > 0));
         Assert.Equal(["noload"], _updates);
         Assert.Contains(w.LogLines, l => l.Line == "currentdate is null ");
