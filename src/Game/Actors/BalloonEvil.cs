@@ -1,4 +1,6 @@
 using System.Globalization;
+using Mirtlebawn.Game.Core;
+using Mirtlebawn.Game.Meta;
 using Mirtlebawn.Platform.Animation;
 using Mirtlebawn.Platform.Audio;
 using Mirtlebawn.Platform.Physics;

@@ -1,3 +1,5 @@
+using Mirtlebawn.Game.Core;
+using Mirtlebawn.Game.Meta;
 using Mirtlebawn.Platform.Audio;
 using Mirtlebawn.Platform.Physics;
 using Mirtlebawn.Platform.Rendering;

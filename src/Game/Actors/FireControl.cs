@@ -1,3 +1,5 @@
+using Mirtlebawn.Game.Core;
+using Mirtlebawn.Game.Ufo;
 using Mirtlebawn.Platform.Physics;
 using Mirtlebawn.Platform.Rendering;
 

@@ -1,3 +1,4 @@
+using Mirtlebawn.Game.Meta;
 using Mirtlebawn.Platform.Physics;
 
 namespace Mirtlebawn.Game.Actors;

@@ -1,3 +1,5 @@
+using Mirtlebawn.Game.Core;
+using Mirtlebawn.Game.Meta;
 using Mirtlebawn.Platform.Animation;
 using Mirtlebawn.Platform.Physics;
 using Mirtlebawn.Platform.Rendering;

@@ -1,3 +1,4 @@
+using Mirtlebawn.Game.Core;
 using Mirtlebawn.Platform.Audio;
 using Mirtlebawn.Platform.Physics;
 using Mirtlebawn.Platform.Tweens;

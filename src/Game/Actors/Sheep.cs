@@ -1,3 +1,4 @@
+using Mirtlebawn.Game.Core;
 using Mirtlebawn.Platform.Animation;
 using Mirtlebawn.Platform.Audio;
 using Mirtlebawn.Platform.Physics;

@@ -1,3 +1,7 @@
+using Mirtlebawn.Game.Actors;
+using Mirtlebawn.Game.Core;
+using Mirtlebawn.Game.Meta;
+using Mirtlebawn.Game.Ufo;
 using Mirtlebawn.Platform.Ui;
 
 namespace Mirtlebawn.Game.Bot;

@@ -1,3 +1,6 @@
+using Mirtlebawn.Game.Core;
+using Mirtlebawn.Game.Meta;
+
 namespace Mirtlebawn.Game.Bot;
 
 /// <summary>

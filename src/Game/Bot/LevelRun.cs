@@ -1,4 +1,6 @@
+using Mirtlebawn.Game.Actors;
 using Mirtlebawn.Game.Content;
+using Mirtlebawn.Game.Core;
 
 namespace Mirtlebawn.Game.Bot;
 

@@ -1,3 +1,5 @@
+using Mirtlebawn.Game.Actors;
+
 namespace Mirtlebawn.Game.Core;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Mirtlebawn.Platform.Objects;
-using Mirtlebawn.Platform.Runtime;
-
 namespace Mirtlebawn.Game.Core;
 
 /// <summary>

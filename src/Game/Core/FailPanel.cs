@@ -1,3 +1,6 @@
+using Mirtlebawn.Game.Meta;
+using Mirtlebawn.Game.Ui;
+
 namespace Mirtlebawn.Game.Core;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Mirtlebawn.Game.Actors;
+using Mirtlebawn.Game.Meta;
 using Mirtlebawn.Platform.Physics;
 using Mirtlebawn.Platform.Storage;
 using Mirtlebawn.Platform.Ui;

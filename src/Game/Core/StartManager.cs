@@ -1,3 +1,5 @@
+using Mirtlebawn.Game.Meta;
+using Mirtlebawn.Game.Ufo;
 using Mirtlebawn.Platform.Tweens;
 using Mirtlebawn.Platform.Ui;
 

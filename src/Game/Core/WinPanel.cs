@@ -1,4 +1,7 @@
 using System.Globalization;
+using Mirtlebawn.Game.Actors;
+using Mirtlebawn.Game.Meta;
+using Mirtlebawn.Game.Ui;
 using Mirtlebawn.Platform.Storage;
 using Mirtlebawn.Platform.Tweens;
 using Mirtlebawn.Platform.Ui;

@@ -1,4 +1,7 @@
 using System.Globalization;
+using Mirtlebawn.Game.Core;
+using Mirtlebawn.Game.Services;
+using Mirtlebawn.Game.Ui;
 using Mirtlebawn.Platform.Audio;
 using Mirtlebawn.Platform.Storage;
 using Mirtlebawn.Platform.Tweens;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Mirtlebawn.Game.Core;
 using Mirtlebawn.Platform.Tweens;
 using Mirtlebawn.Platform.Ui;
 

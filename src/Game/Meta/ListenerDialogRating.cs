@@ -1,3 +1,5 @@
+using Mirtlebawn.Game.Ui;
+
 namespace Mirtlebawn.Game.Meta;
 
 /// <summary>The keeper's rating-dialog listener: however the dialog closes, the game runs again and the next level is chosen.</summary>

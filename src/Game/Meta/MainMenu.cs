@@ -1,4 +1,8 @@
 using System.Globalization;
+using Mirtlebawn.Game.Actors;
+using Mirtlebawn.Game.Core;
+using Mirtlebawn.Game.Services;
+using Mirtlebawn.Game.Ui;
 using Mirtlebawn.Platform.Storage;
 using Mirtlebawn.Platform.Ui;
 

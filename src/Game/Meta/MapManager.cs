@@ -1,6 +1,8 @@
 using System.Globalization;
+using Mirtlebawn.Game.Core;
+using Mirtlebawn.Game.Services;
+using Mirtlebawn.Game.Ui;
 using Mirtlebawn.Platform.Storage;
-using Mirtlebawn.Platform.Tweens;
 using Mirtlebawn.Platform.Ui;
 
 namespace Mirtlebawn.Game.Meta;

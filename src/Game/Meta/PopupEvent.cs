@@ -1,3 +1,5 @@
+using Mirtlebawn.Game.Services;
+
 namespace Mirtlebawn.Game.Meta;
 
 /// <summary>The keeper's interstitial listener: when the ad closes, the next level is chosen.</summary>

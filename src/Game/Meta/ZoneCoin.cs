@@ -1,6 +1,6 @@
 using System.Globalization;
+using Mirtlebawn.Game.Core;
 using Mirtlebawn.Platform.Storage;
-using Mirtlebawn.Platform.Tweens;
 using Mirtlebawn.Platform.Ui;
 
 namespace Mirtlebawn.Game.Meta;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Mirtlebawn.Game.Core;
 using Mirtlebawn.Platform.Storage;
 using Mirtlebawn.Platform.Ui;
 

@@ -1,3 +1,5 @@
+using Mirtlebawn.Game.Core;
+
 namespace Mirtlebawn.Game.Services;
 
 /// <summary>

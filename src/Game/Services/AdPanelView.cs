@@ -1,4 +1,5 @@
 using Mirtlebawn.Game.Content.Art;
+using Mirtlebawn.Game.Ui;
 using Mirtlebawn.Platform.Rendering;
 using Mirtlebawn.Platform.Ui;
 

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Mirtlebawn.Game.Ui;
 
 namespace Mirtlebawn.Game.Services;
 

@@ -1,3 +1,6 @@
+using Mirtlebawn.Game.Core;
+using Mirtlebawn.Game.Meta;
+
 namespace Mirtlebawn.Game.Ufo;
 
 /// <summary>The bomb saucer: a bigger bomb with each upgrade, up to 1.2 times its size; the bomb itself blasts wider.</summary>

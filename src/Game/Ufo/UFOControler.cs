@@ -1,3 +1,6 @@
+using Mirtlebawn.Game.Core;
+using Mirtlebawn.Game.Meta;
+using Mirtlebawn.Game.Ui;
 using Mirtlebawn.Platform.Rendering;
 using Mirtlebawn.Platform.Storage;
 using Mirtlebawn.Platform.Tweens;

@@ -1,3 +1,6 @@
+using Mirtlebawn.Game.Core;
+using Mirtlebawn.Game.Meta;
+
 namespace Mirtlebawn.Game.Ufo;
 
 /// <summary>The fire saucer: one more burning stone every 20 upgrade levels, up to 12 from level 120.</summary>

@@ -1,3 +1,6 @@
+using Mirtlebawn.Game.Core;
+using Mirtlebawn.Game.Meta;
+
 namespace Mirtlebawn.Game.Ufo;
 
 /// <summary>The stone saucer: more and bigger stones with each upgrade, up to 8 stones of 0.9.</summary>

@@ -1,3 +1,6 @@
+using Mirtlebawn.Game.Core;
+using Mirtlebawn.Game.Meta;
+
 namespace Mirtlebawn.Game.Ufo;
 
 /// <summary>The TNT saucer: one more stick every 35 upgrade levels, up to 4 from level 70.</summary>

@@ -1,3 +1,4 @@
+using Mirtlebawn.Game.Core;
 using Mirtlebawn.Platform.Storage;
 using Mirtlebawn.Platform.Ui;
 

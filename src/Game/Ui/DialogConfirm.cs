@@ -1,3 +1,5 @@
+using Mirtlebawn.Game.Meta;
+
 namespace Mirtlebawn.Game.Ui;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Mirtlebawn.Game.Actors;
+using Mirtlebawn.Game.Services;
 using Mirtlebawn.Platform.Rendering;
 using Mirtlebawn.Platform.Storage;
 using Mirtlebawn.Platform.Ui;

@@ -1,3 +1,5 @@
+using Mirtlebawn.Game.Actors;
+using Mirtlebawn.Game.Services;
 using Mirtlebawn.Platform.Input;
 
 namespace Mirtlebawn.Game.Ui;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Mirtlebawn.Platform.Rendering;
 
 namespace Mirtlebawn.Game.Content.Art;

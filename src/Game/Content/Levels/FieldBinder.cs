@@ -1,10 +1,6 @@
-using System.Collections;
-using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
-using Mirtlebawn.Platform.Objects;
 using Mirtlebawn.Platform.Rendering;
-using Mirtlebawn.Platform.Runtime;
 
 namespace Mirtlebawn.Game.Content.Levels;
 

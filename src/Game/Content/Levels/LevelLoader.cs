@@ -1,8 +1,5 @@
-using System.Numerics;
 using System.Text.Json;
-using Mirtlebawn.Platform.Objects;
 using Mirtlebawn.Platform.Rendering;
-using Mirtlebawn.Platform.Runtime;
 
 namespace Mirtlebawn.Game.Content.Levels;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Mirtlebawn.Platform.Objects;
 using Mirtlebawn.Platform.Physics;
 
 namespace Mirtlebawn.Game.Content.Scenarios;

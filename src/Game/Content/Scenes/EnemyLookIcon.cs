@@ -1,4 +1,5 @@
 using Mirtlebawn.Game.Content.Art;
+using Mirtlebawn.Game.Core;
 using Mirtlebawn.Platform.Ui;
 
 namespace Mirtlebawn.Game.Content.Scenes;

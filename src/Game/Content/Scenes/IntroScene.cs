@@ -1,4 +1,5 @@
 using Mirtlebawn.Game.Content.Templates;
+using Mirtlebawn.Game.Core;
 using Mirtlebawn.Platform.Rendering;
 using Mirtlebawn.Platform.Ui;
 

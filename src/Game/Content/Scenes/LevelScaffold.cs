@@ -1,5 +1,8 @@
 using Mirtlebawn.Game.Content.Art;
 using Mirtlebawn.Game.Content.Templates;
+using Mirtlebawn.Game.Core;
+using Mirtlebawn.Game.Ufo;
+using Mirtlebawn.Game.Ui;
 using Mirtlebawn.Platform.Animation;
 using Mirtlebawn.Platform.Rendering;
 using Mirtlebawn.Platform.Tweens;

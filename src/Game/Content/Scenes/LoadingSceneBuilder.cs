@@ -1,8 +1,10 @@
+using Mirtlebawn.Game.Actors;
 using Mirtlebawn.Game.Content.Art;
 using Mirtlebawn.Game.Content.Templates;
+using Mirtlebawn.Game.Core;
+using Mirtlebawn.Game.Ui;
 using Mirtlebawn.Platform.Physics;
 using Mirtlebawn.Platform.Rendering;
-using Mirtlebawn.Platform.Ui;
 
 namespace Mirtlebawn.Game.Content.Scenes;
 

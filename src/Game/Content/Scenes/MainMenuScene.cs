@@ -1,5 +1,10 @@
+using Mirtlebawn.Game.Actors;
 using Mirtlebawn.Game.Content.Art;
 using Mirtlebawn.Game.Content.Templates;
+using Mirtlebawn.Game.Core;
+using Mirtlebawn.Game.Meta;
+using Mirtlebawn.Game.Services;
+using Mirtlebawn.Game.Ui;
 using Mirtlebawn.Platform.Animation;
 using Mirtlebawn.Platform.Rendering;
 using Mirtlebawn.Platform.Tweens;

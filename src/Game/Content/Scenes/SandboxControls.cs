@@ -1,9 +1,6 @@
-using System.Numerics;
 using Mirtlebawn.Platform.Audio;
 using Mirtlebawn.Platform.Input;
-using Mirtlebawn.Platform.Objects;
 using Mirtlebawn.Platform.Rendering;
-using Mirtlebawn.Platform.Runtime;
 
 namespace Mirtlebawn.Game.Content.Scenes;
 

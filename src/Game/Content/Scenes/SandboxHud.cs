@@ -1,6 +1,4 @@
-using System.Numerics;
 using Mirtlebawn.Platform.Audio;
-using Mirtlebawn.Platform.Objects;
 using Mirtlebawn.Platform.Rendering;
 using Mirtlebawn.Platform.Ui;
 

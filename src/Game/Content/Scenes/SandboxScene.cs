@@ -1,11 +1,6 @@
-using System.Numerics;
-using Mirtlebawn.Platform.Audio;
-using Mirtlebawn.Platform.Objects;
 using Mirtlebawn.Platform.Physics;
 using Mirtlebawn.Platform.Rendering;
-using Mirtlebawn.Platform.Runtime;
 using Mirtlebawn.Platform.Tweens;
-using Mirtlebawn.Platform.Ui;
 
 namespace Mirtlebawn.Game.Content.Scenes;
 

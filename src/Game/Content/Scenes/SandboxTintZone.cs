@@ -1,5 +1,4 @@
 using Mirtlebawn.Platform.Audio;
-using Mirtlebawn.Platform.Objects;
 using Mirtlebawn.Platform.Physics;
 using Mirtlebawn.Platform.Rendering;
 

@@ -1,6 +1,3 @@
-using System.Collections;
-using Mirtlebawn.Platform.Objects;
-using Mirtlebawn.Platform.Runtime;
 using Mirtlebawn.Platform.Ui;
 
 namespace Mirtlebawn.Game.Content.Scenes;

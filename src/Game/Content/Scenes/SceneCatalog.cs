@@ -1,5 +1,3 @@
-using Mirtlebawn.Platform.Runtime;
-
 namespace Mirtlebawn.Game.Content.Scenes;
 
 /// <summary>Registers every scene the game can open by name.</summary>

@@ -1,7 +1,7 @@
+using Mirtlebawn.Game.Actors;
 using Mirtlebawn.Game.Content.Art;
 using Mirtlebawn.Platform.Animation;
 using Mirtlebawn.Platform.Physics;
-using Mirtlebawn.Platform.Rendering;
 using Mirtlebawn.Platform.Slicing;
 
 namespace Mirtlebawn.Game.Content.Templates;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Mirtlebawn.Game.Actors;
 using Mirtlebawn.Game.Content.Art;
 using Mirtlebawn.Platform.Physics;
 using Mirtlebawn.Platform.Slicing;

@@ -1,5 +1,6 @@
 using Mirtlebawn.Game.Content.Art;
-using Mirtlebawn.Platform.Rendering;
+using Mirtlebawn.Game.Core;
+using Mirtlebawn.Game.Ui;
 using Mirtlebawn.Platform.Ui;
 
 namespace Mirtlebawn.Game.Content.Templates;

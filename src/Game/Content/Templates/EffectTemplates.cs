@@ -1,4 +1,6 @@
+using Mirtlebawn.Game.Actors;
 using Mirtlebawn.Game.Content.Art;
+using Mirtlebawn.Game.Meta;
 using Mirtlebawn.Platform.Rendering;
 using Mirtlebawn.Platform.Ui;
 

@@ -1,3 +1,4 @@
+using Mirtlebawn.Game.Actors;
 using Mirtlebawn.Game.Content.Art;
 using Mirtlebawn.Platform.Animation;
 using Mirtlebawn.Platform.Physics;

@@ -1,4 +1,7 @@
 using Mirtlebawn.Game.Content.Art;
+using Mirtlebawn.Game.Core;
+using Mirtlebawn.Game.Meta;
+using Mirtlebawn.Game.Ufo;
 
 namespace Mirtlebawn.Game.Content.Templates;
 

@@ -1,4 +1,7 @@
+using Mirtlebawn.Game.Actors;
 using Mirtlebawn.Game.Content.Art;
+using Mirtlebawn.Game.Core;
+using Mirtlebawn.Game.Meta;
 using Mirtlebawn.Platform.Animation;
 using Mirtlebawn.Platform.Physics;
 using Mirtlebawn.Platform.Tweens;

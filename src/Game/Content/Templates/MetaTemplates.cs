@@ -1,4 +1,8 @@
+using Mirtlebawn.Game.Actors;
 using Mirtlebawn.Game.Content.Art;
+using Mirtlebawn.Game.Core;
+using Mirtlebawn.Game.Meta;
+using Mirtlebawn.Game.Ui;
 using Mirtlebawn.Platform.Animation;
 using Mirtlebawn.Platform.Rendering;
 using Mirtlebawn.Platform.Tweens;

@@ -1,4 +1,6 @@
 using Mirtlebawn.Game.Content.Art;
+using Mirtlebawn.Game.Core;
+using Mirtlebawn.Game.Ui;
 using Mirtlebawn.Platform.Animation;
 using Mirtlebawn.Platform.Rendering;
 using Mirtlebawn.Platform.Ui;

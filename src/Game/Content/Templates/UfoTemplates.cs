@@ -1,4 +1,7 @@
+using Mirtlebawn.Game.Actors;
 using Mirtlebawn.Game.Content.Art;
+using Mirtlebawn.Game.Meta;
+using Mirtlebawn.Game.Ufo;
 using Mirtlebawn.Platform.Physics;
 using Mirtlebawn.Platform.Rendering;
 using Mirtlebawn.Platform.Ui;
