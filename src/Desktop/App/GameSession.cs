@@ -38,7 +38,7 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>True when a frame or time limit is reached or a stop was asked for.</summary>
-    public bool ShouldStop => StopRequested || QuitRequest.IsRequested(Engine) || _limits.Reached(Engine.Time);
+    public bool ShouldStop => StopRequested || Engine.QuitRequested || _limits.Reached(Engine.Time);
 
     /// <summary>
     /// Makes the engine. Throws <see cref="CommandLineException"/> for an unknown scene and
@@ -52,6 +52,10 @@ public sealed class GameSession : IDisposable
         var plan = options.Plan ?? (options.Bot && options.Level != null ? BotSearch.Solve(options.Level, BotPlans.Load().GetValueOrDefault(options.Level), seed).Plan : null);
         var tour = options.Bot && options.All ? TourPlans(seed) : null;
         var engine = new Engine(new EngineOptions { DataDirectory = dataDirectory, Seed = seed, Headless = headless });
+        if (!headless)
+        {
+            engine.UrlOpener = new SystemUrlOpener();
+        }
         try
         {
             GameContent.RegisterAll(engine);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Mirtlebawn.Game.Core;
 using Mirtlebawn.Game.Meta;
+using Mirtlebawn.Game.Services;
 using Mirtlebawn.Platform.Animation;
 using Mirtlebawn.Platform.Audio;
 using Mirtlebawn.Platform.Physics;

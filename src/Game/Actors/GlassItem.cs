@@ -1,5 +1,6 @@
 using Mirtlebawn.Game.Core;
 using Mirtlebawn.Game.Meta;
+using Mirtlebawn.Game.Services;
 using Mirtlebawn.Platform.Animation;
 using Mirtlebawn.Platform.Physics;
 using Mirtlebawn.Platform.Rendering;

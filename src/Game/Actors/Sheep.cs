@@ -1,4 +1,5 @@
 using Mirtlebawn.Game.Core;
+using Mirtlebawn.Game.Services;
 using Mirtlebawn.Platform.Animation;
 using Mirtlebawn.Platform.Audio;
 using Mirtlebawn.Platform.Physics;

@@ -1,3 +1,4 @@
+using Mirtlebawn.Game.Services;
 using Mirtlebawn.Platform.Physics;
 using Mirtlebawn.Platform.Tweens;
 

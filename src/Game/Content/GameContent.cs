@@ -18,6 +18,7 @@ public static class GameContent
         SceneryTemplates.Register(engine);
         LevelTemplates.Register(engine);
         MetaTemplates.Register(engine);
+        AdPanelTemplates.Register(engine);
         SceneCatalog.RegisterAll(engine);
     }
 }

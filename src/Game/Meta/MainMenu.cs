@@ -127,8 +127,14 @@ public class MainMenu : Behaviour
 
     public void onDialogDailyRewnandCLick() => OpenDialog(ref dialogDailyRewand, dialogDailyRewandPrelab);
 
-    /// <summary>The game's own store page.</summary>
-    public void onAdClick() => Sevice.OpenAppLink(StoreLinks.OwnPackage);
+    /// <summary>The game's own store page; the player hears why nothing opens when no page is set up.</summary>
+    public void onAdClick()
+    {
+        if (!Sevice.OpenAppLink(StoreLinks.OwnPackage))
+        {
+            Toast.show(StoreLinks.NoPageMessage, 2f);
+        }
+    }
 
     public void UpdateTime(GameObject? sender, string? text, string? text2)
     {

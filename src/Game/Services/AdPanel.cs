@@ -10,6 +10,12 @@ namespace Mirtlebawn.Game.Services;
 /// </summary>
 public sealed class AdPanel : Behaviour
 {
+    /// <summary>The template of the interstitial's panel.</summary>
+    public const string InterstitialPath = "Ads/HouseAd";
+
+    /// <summary>The template of the rewarded video's panel.</summary>
+    public const string RewardedVideoPath = "Ads/RewardVideo";
+
     public float seconds = 5f;
     public bool closeBeforeEnd;
     public string countdownFormat = "{0}";
@@ -39,6 +45,16 @@ public sealed class AdPanel : Behaviour
 
     /// <summary>Seconds of the countdown left.</summary>
     public float SecondsLeft => _left;
+
+    /// <summary>Puts the panel of <paramref name="path"/> on screen with a countdown of <paramref name="seconds"/>.</summary>
+    public static AdPanel Open(string path, float seconds)
+    {
+        var templates = Engine.Require().Templates;
+        var root = templates.Instantiate(templates.Require(path), null, null, null);
+        var ad = root.GetComponent<AdPanel>() ?? throw new InvalidOperationException($"The template '{path}' has no ad panel.");
+        ad.seconds = seconds;
+        return ad;
+    }
 
     protected override void Start()
     {

@@ -58,7 +58,7 @@ public sealed class LocalInterstitial
         {
             return;
         }
-        _panel = AdPanelView.Interstitial(ShowSeconds);
+        _panel = AdPanel.Open(AdPanel.InterstitialPath, ShowSeconds);
         _panel.Closed = () =>
         {
             _panel = null;

@@ -54,7 +54,7 @@ public sealed class LocalRewardedVideo
         {
             return;
         }
-        _panel = AdPanelView.RewardedVideo(WatchSeconds);
+        _panel = AdPanel.Open(AdPanel.RewardedVideoPath, WatchSeconds);
         _panel.Finished = () => Deliver(() => OnAdRewarded);
         _panel.Closed = () =>
         {

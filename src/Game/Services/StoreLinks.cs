@@ -1,5 +1,4 @@
 using System.Reflection;
-using Mirtlebawn.Game.Ui;
 
 namespace Mirtlebawn.Game.Services;
 
@@ -23,16 +22,11 @@ public static class StoreLinks
         return OperatorSettings.Current.MakerWebPage.Trim();
     }
 
-    /// <summary>Opens the page for <paramref name="package"/>; tells the player when there is none.</summary>
-    public static void OpenAppLink(string? package)
+    /// <summary>Opens the page for <paramref name="package"/>; false when there is none to open (the caller tells the player).</summary>
+    public static bool OpenAppLink(string? package)
     {
         var link = GetAppLink(package, true);
-        if (link.Length == 0)
-        {
-            Toast.show(NoPageMessage, 2f);
-            return;
-        }
-        SystemBrowser.Open(link);
+        return link.Length > 0 && Application.OpenURL(link);
     }
 
     /// <summary>The application's version text, such as "1.0.0".</summary>

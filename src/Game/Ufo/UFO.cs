@@ -1,6 +1,7 @@
 using System.Globalization;
 using Mirtlebawn.Game.Actors;
 using Mirtlebawn.Game.Core;
+using Mirtlebawn.Game.Services;
 using Mirtlebawn.Game.Ui;
 using Mirtlebawn.Platform.Animation;
 using Mirtlebawn.Platform.Audio;

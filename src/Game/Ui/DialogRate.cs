@@ -98,7 +98,7 @@ public class DialogRate : Behaviour
             var link = Sevice.GetAppLink("", true);
             if (link.Length > 0)
             {
-                SystemBrowser.Open(link);
+                Application.OpenURL(link);
             }
             Prefs.SetInt(RatedKey, 1);
             Sevice.isDialogRateShow = false;

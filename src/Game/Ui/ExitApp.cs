@@ -18,7 +18,7 @@ public class ExitApp : Behaviour, DialogConfirmListener
         }
     }
 
-    public void onOk() => QuitRequest.Request();
+    public void onOk() => Application.Quit();
 
     public void OnNo()
     {

@@ -104,6 +104,15 @@ public sealed class Engine : IDisposable
     /// <summary>Web requests off the main loop.</summary>
     public WebClient Web { get; }
 
+    /// <summary>Opens checked web addresses in the system's browser; the desktop backend sets its own, headless logs.</summary>
+    public IUrlOpener UrlOpener { get; set; } = new LoggingUrlOpener();
+
+    /// <summary>True once the game asked to end the application (<see cref="Application.Quit"/>); the host polls it.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Marks the application as asked to end.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>Draws the frame; set by the desktop backend, null when headless.</summary>
     public Action? Render { get; set; }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mirtlebawn.Game.Actors;
 using Mirtlebawn.Game.Content.Templates;
+using Mirtlebawn.Game.Services;
 using Mirtlebawn.Platform.Objects;
 using Mirtlebawn.Platform.Physics;
 using Mirtlebawn.Platform.Runtime;

@@ -27,6 +27,7 @@ internal sealed class LevelKit : IDisposable
         var engine = T.Engine;
         ActorTemplates.Register(engine);
         DialogTemplates.Register(engine);
+        AdPanelTemplates.Register(engine);
         PanelTemplates.Register(engine);
         UfoTemplates.Register(engine);
         LevelTemplates.Register(engine);

@@ -36,6 +36,7 @@ internal sealed class MetaWorld : IDisposable
         ExplosiveTemplates.Register(E);
         DialogTemplates.Register(E);
         MetaTemplates.Register(E);
+        AdPanelTemplates.Register(E);
         IntroScene.Register(E);
         LoadingSceneBuilder.Register(E);
         MainMenuScene.Register(E);
@@ -117,6 +118,6 @@ internal sealed class MetaWorld : IDisposable
         // A test that failed half way must not leave the next one with a dialog "up".
         Const.Loading_Crash = false;
         Mirtlebawn.Game.Ui.CommonLib_ToastandDialog.isShowingDialogConfirm = false;
-        Mirtlebawn.Game.Actors.Sevice.isDialogRateShow = false;
+        Sevice.isDialogRateShow = false;
     }
 }

@@ -41,7 +41,7 @@ public sealed class ProgressKeeperTests : IDisposable
         _w.Keeper.NextLevel();
         _w.T.Frames(1);
         Assert.Equal(count + 1, CountWin);
-        Assert.Null(_w.Find("HouseAd"));
+        Assert.Null(_w.Find("HouseAd(Clone)"));
         Assert.Equal("LoadingScene", _w.Scene);
         Assert.Equal("Start1", SceneNext);
     }
@@ -57,7 +57,7 @@ public sealed class ProgressKeeperTests : IDisposable
         _w.Keeper.NextLevel();
         _w.T.Frames(2);
         Assert.Equal(count + 1, CountWin);
-        var ad = _w.Find("HouseAd")!.GetComponent<AdPanel>()!;
+        var ad = _w.Find("HouseAd(Clone)")!.GetComponent<AdPanel>()!;
         Assert.Equal("MainMenu", _w.Scene);
 
         Assert.True(_w.RunUntil(() => ad.IsFinished));
@@ -76,7 +76,7 @@ public sealed class ProgressKeeperTests : IDisposable
         Assert.Equal(8, CountWin);
         _w.T.Frames(1);
         Assert.Equal("LoadingScene", _w.Scene);
-        Assert.Null(_w.Find("HouseAd"));
+        Assert.Null(_w.Find("HouseAd(Clone)"));
 
         _w.Keeper.NextLevel();
         Assert.Equal(9, CountWin);
@@ -93,7 +93,7 @@ public sealed class ProgressKeeperTests : IDisposable
         _w.Keeper.NextLevel();
         _w.T.Frames(2);
         Assert.NotNull(_w.Find("DialogRate 2(Clone)"));
-        Assert.Null(_w.Find("HouseAd"));
+        Assert.Null(_w.Find("HouseAd(Clone)"));
         Assert.Equal("MainMenu", _w.Scene);
         Assert.Equal(count + 1, CountWin);
     }

@@ -21,7 +21,7 @@ public sealed class AdLayerTests : IDisposable
 
     private RewandAd Video => _w.Keeper.GetComponent<RewandAd>()!;
 
-    private AdPanel? Panel => _w.Find("RewardVideo")?.GetComponent<AdPanel>();
+    private AdPanel? Panel => _w.Find("RewardVideo(Clone)")?.GetComponent<AdPanel>();
 
     private sealed class Recorder : PopupListener
     {
@@ -76,7 +76,7 @@ public sealed class AdLayerTests : IDisposable
         Video.load();
         Video.load();
         _w.T.Seconds(1.5f);
-        Assert.Equal(1, _w.Count("RewardVideo"));
+        Assert.Equal(1, _w.Count("RewardVideo(Clone)"));
         Assert.Same(panel, Panel);
     }
 
@@ -119,7 +119,7 @@ public sealed class AdLayerTests : IDisposable
         Assert.Equal(["opening"], recorder.Calls);
         _w.E.SetApplicationFocused(false);
         _w.T.Frames(2);
-        Assert.True(_w.RunUntil(() => _w.Find("HouseAd")!.GetComponent<AdPanel>()!.IsFinished, 300));
+        Assert.True(_w.RunUntil(() => _w.Find("HouseAd(Clone)")!.GetComponent<AdPanel>()!.IsFinished, 300));
         _w.Tap(_w.Find("btnClose")!);
         Assert.True(_w.RunUntil(ads.isLoaded, 100));
         Assert.Equal(["opening", "leaving", "closed", "loaded"], recorder.Calls);
@@ -134,6 +134,6 @@ public sealed class AdLayerTests : IDisposable
         ads.Show(new Recorder());
         _w.T.Frames(2);
         Assert.Same(old, ads.readyListener);
-        Assert.Null(_w.Find("HouseAd"));
+        Assert.Null(_w.Find("HouseAd(Clone)"));
     }
 }

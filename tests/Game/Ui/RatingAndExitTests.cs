@@ -124,7 +124,7 @@ public sealed class RatingAndExitTests : IDisposable
         _w.T.Frames(1);
         Assert.True(question.IsAnswered);
         Assert.Equal(1, _w.Count("DialogConfirm(Clone)"));
-        Assert.False(QuitRequest.IsRequested(_w.E));
+        Assert.False(_w.E.QuitRequested);
     }
 
     [Fact]
@@ -134,7 +134,7 @@ public sealed class RatingAndExitTests : IDisposable
         _w.PressBack();
         _w.T.Seconds(0.4f);
         _w.Tap(_w.Find("btnYes")!);
-        Assert.True(QuitRequest.IsRequested(_w.E));
+        Assert.True(_w.E.QuitRequested);
     }
 
     [Fact]

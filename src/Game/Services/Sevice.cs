@@ -1,6 +1,6 @@
 using Mirtlebawn.Platform.Physics;
 
-namespace Mirtlebawn.Game.Actors;
+namespace Mirtlebawn.Game.Services;
 
 /// <summary>Shared service routines of the actors.</summary>
 public static class Sevice
@@ -12,16 +12,16 @@ public static class Sevice
     public static bool isDialogRankingShow;
 
     /// <summary>The store page of <paramref name="package"/> (on the desktop: the maker's web page, or empty).</summary>
-    public static string GetAppLink(string? package, bool native) => Services.StoreLinks.GetAppLink(package, native);
+    public static string GetAppLink(string? package, bool native) => StoreLinks.GetAppLink(package, native);
 
-    /// <summary>Opens the store page of <paramref name="package"/>.</summary>
-    public static void OpenAppLink(string? package) => Services.StoreLinks.OpenAppLink(package);
+    /// <summary>Opens the store page of <paramref name="package"/>; false when there is no page to open.</summary>
+    public static bool OpenAppLink(string? package) => StoreLinks.OpenAppLink(package);
 
-    /// <summary>Opens the game's own store page.</summary>
-    public static void RateIt() => Services.StoreLinks.OpenAppLink(Services.StoreLinks.OwnPackage);
+    /// <summary>Opens the game's own store page; false when there is no page to open.</summary>
+    public static bool RateIt() => StoreLinks.OpenAppLink(StoreLinks.OwnPackage);
 
     /// <summary>The application's version text.</summary>
-    public static string getVetsionName() => Services.StoreLinks.VersionName();
+    public static string getVetsionName() => StoreLinks.VersionName();
 
     /// <summary>The strength of a contact: the normal impulses of its points added up (0 for a contact without points).</summary>
     public static float ImpactForce(Collision2D collision)
