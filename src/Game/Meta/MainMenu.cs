@@ -1,5 +1,4 @@
 using System.Globalization;
-using Mirtlebawn.Game.Actors;
 using Mirtlebawn.Game.Core;
 using Mirtlebawn.Game.Services;
 using Mirtlebawn.Game.Ui;

@@ -1,5 +1,4 @@
 using Mirtlebawn.Game.Content.Art;
-using Mirtlebawn.Game.Content.Scenes;
 using Mirtlebawn.Platform.Rendering;
 
 namespace Mirtlebawn.Game.Content.Templates;

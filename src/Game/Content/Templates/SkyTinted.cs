@@ -1,6 +1,6 @@
 using Mirtlebawn.Platform.Rendering;
 
-namespace Mirtlebawn.Game.Content.Scenes;
+namespace Mirtlebawn.Game.Content.Templates;
 
 /// <summary>Scenery placed by a level takes the light of the level's sky, like the hills behind it.</summary>
 public sealed class SkyTinted : Behaviour
