@@ -137,7 +137,7 @@ internal sealed class WindowRunner
         engine.Audio.DrainPlayed(_plays);
         foreach (var play in _plays)
         {
-            _sounds.Play(play.Group, play.Volume);
+            _sounds.Play(engine.Audio.Recipes.Resolve(play.Group), play.Volume);
         }
     }
 

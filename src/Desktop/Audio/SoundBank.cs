@@ -1,17 +1,18 @@
+using Mirtlebawn.Platform.Audio;
 using Mirtlebawn.Platform.Runtime;
 using Raylib_cs;
 
 namespace Mirtlebawn.Desktop.Audio;
 
 /// <summary>
-/// Plays sound groups through the audio device: one synthesised sound per recipe, made on first use, with a few
+/// Plays sound recipes through the audio device: one synthesised sound per recipe, made on first use, with a few
 /// aliases so the same sound can overlap itself. With no audio device it stays silent.
 /// </summary>
 internal sealed class SoundBank : IDisposable
 {
     private const int Voices = 4;
 
-    private readonly Dictionary<string, Voice> _sounds = [];
+    private readonly Dictionary<SoundRecipe, Voice> _sounds = new(ReferenceEqualityComparer.Instance);
     private bool _ready;
 
     private sealed class Voice(Sound source, Sound[] aliases)
@@ -38,14 +39,13 @@ internal sealed class SoundBank : IDisposable
         return _ready;
     }
 
-    /// <summary>Plays sound group <paramref name="group"/> once at <paramref name="volume"/> (0..1).</summary>
-    public void Play(string group, float volume = 1f)
+    /// <summary>Plays <paramref name="recipe"/> once at <paramref name="volume"/> (0..1); nothing for no recipe.</summary>
+    public void Play(SoundRecipe? recipe, float volume = 1f)
     {
-        if (!_ready)
+        if (!_ready || recipe == null)
         {
             return;
         }
-        var recipe = SoundRecipes.Resolve(group);
         if (!_sounds.TryGetValue(recipe, out var voice))
         {
             voice = Make(recipe);
@@ -57,9 +57,9 @@ internal sealed class SoundBank : IDisposable
         Raylib.PlaySound(sound);
     }
 
-    private static unsafe Voice Make(string recipe)
+    private static unsafe Voice Make(SoundRecipe recipe)
     {
-        var samples = SoundRecipes.Make(recipe);
+        var samples = RecipeSynth.Render(recipe);
         var pcm = new short[samples.Length];
         for (var i = 0; i < samples.Length; i++)
         {

@@ -1,7 +1,9 @@
+using Mirtlebawn.Platform.Audio;
+
 namespace Mirtlebawn.Desktop.Audio;
 
 /// <summary>
-/// A mono sample buffer that recipes add tones and noise into. Deterministic: the noise comes from a fixed seed,
+/// A mono sample buffer that a recipe's layers add tones and noise into (see <see cref="RecipeSynth"/>). Deterministic: the noise comes from a fixed seed,
 /// so a sound is the same every run.
 /// </summary>
 internal sealed class SynthVoice
@@ -25,7 +27,7 @@ internal sealed class SynthVoice
     /// <paramref name="start"/> seconds, with a short attack and an exponential decay of <paramref name="decay"/> seconds.
     /// </summary>
     public SynthVoice Tone(float start, float length, float fromHz, float toHz, float gain, float decay,
-        Oscillator wave = Oscillator.Sine, float vibratoHz = 0f, float vibratoDepth = 0f)
+        SoundWave wave = SoundWave.Sine, float vibratoHz = 0f, float vibratoDepth = 0f)
     {
         var phase = 0.0;
         var (first, count) = Span(start, length);
@@ -128,11 +130,11 @@ internal sealed class SynthVoice
         return rise * fall * MathF.Max(0f, release);
     }
 
-    private static float Shape(Oscillator wave, float phase) => wave switch
+    private static float Shape(SoundWave wave, float phase) => wave switch
     {
-        Oscillator.Square => phase < 0.5f ? 0.6f : -0.6f,
-        Oscillator.Saw => 0.7f * (2f * phase - 1f),
-        Oscillator.Triangle => 1f - 4f * MathF.Abs(phase - 0.5f),
+        SoundWave.Square => phase < 0.5f ? 0.6f : -0.6f,
+        SoundWave.Saw => 0.7f * (2f * phase - 1f),
+        SoundWave.Triangle => 1f - 4f * MathF.Abs(phase - 0.5f),
         _ => MathF.Sin(2f * MathF.PI * phase),
     };
 

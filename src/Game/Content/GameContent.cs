@@ -1,9 +1,10 @@
 using Mirtlebawn.Game.Content.Scenes;
+using Mirtlebawn.Game.Content.Audio;
 using Mirtlebawn.Game.Content.Templates;
 
 namespace Mirtlebawn.Game.Content;
 
-/// <summary>Registers every template and scene of the game with an engine; the desktop, the bot and tests share it.</summary>
+/// <summary>Registers every template, scene and sound recipe of the game with an engine; the desktop, the bot and tests share it.</summary>
 public static class GameContent
 {
     /// <summary>Registers everything with <paramref name="engine"/>.</summary>
@@ -20,5 +21,6 @@ public static class GameContent
         MetaTemplates.Register(engine);
         AdPanelTemplates.Register(engine);
         SceneCatalog.RegisterAll(engine);
+        SoundRecipes.Register(engine);
     }
 }

@@ -8,9 +8,9 @@ using Mirtlebawn.Platform.Ui;
 namespace Mirtlebawn.Game.Meta;
 
 /// <summary>
-/// The long-lived progress keeper: chooses the next level, paces interstitials and the rating request between
-/// levels, keeps the network clock and plays the coin and sheep reward effects. The first keeper survives every
-/// scene load; a later copy removes its own object at once.
+/// The long-lived progress keeper: paces interstitials and the rating request between levels, opens the level its
+/// <see cref="LevelPicker"/> chooses, owns the <see cref="NetworkClock"/> and plays the coin and sheep reward effects.
+/// The first keeper survives every scene load; a later copy removes its own object at once.
 /// </summary>
 public class MapManager : Behaviour
 {
@@ -22,7 +22,7 @@ public class MapManager : Behaviour
 
     public const string SceneNextKey = "sceneNext";
     public const string LoadingSceneName = "LoadingScene";
-    public const string UpdateTimeEvent = "UpdateTime";
+    public const string UpdateTimeEvent = NetworkClock.UpdateTimeEvent;
     public const int CoinFlights = 8;
     public const float CoinTextDelay = 1.5f;
 
@@ -32,8 +32,6 @@ public class MapManager : Behaviour
     private const int RatingEvery = 35;
     private const int FirstInterstitialCount = 8;
     private const int InterstitialEvery = 3;
-    private const float TimeRequestSeconds = 10f;
-    private const long TimeRequestMaxBytes = 1 << 20;
 
     public static MapManager? instance;
 
@@ -49,10 +47,29 @@ public class MapManager : Behaviour
     public Template? actionText;
     public Template? sheepEffect;
     public List<UFOOBject> listUFO = [];
-    public DateTime currentdate = DateTime.MinValue;
-    public int time;
 
+    private NetworkClock? _clock;
     private bool _listening;
+
+    /// <summary>The network clock this keeper owns.</summary>
+    public NetworkClock Clock => _clock ??= new NetworkClock(this);
+
+    /// <summary>The clock's date; see <see cref="NetworkClock.Now"/>.</summary>
+    public DateTime currentdate
+    {
+        get => Clock.Now;
+        set => Clock.Now = value;
+    }
+
+    /// <summary>The unscaled second the clock next ticks at; see <see cref="NetworkClock.NextTick"/>.</summary>
+    public int time
+    {
+        get => Clock.NextTick;
+        set => Clock.NextTick = value;
+    }
+
+    /// <summary>The level choice over this keeper's pool sizes.</summary>
+    public LevelPicker Picker => new(NumberLevelStart, NumberLevelEasy, NumberLevelMedium, NumberLevelHard);
 
     protected override void Awake()
     {
@@ -63,7 +80,7 @@ public class MapManager : Behaviour
         }
         instance = this;
         GameObject.DontDestroyOnLoad(GameObject);
-        StartCoroutine(GetInternetTime());
+        Clock.Refresh();
     }
 
     protected override void Start()
@@ -110,15 +127,16 @@ public class MapManager : Behaviour
     {
         if (instance == this)
         {
-            TickClock();
+            // Real seconds, so the clock keeps time across scene loads and while the game is paused or slowed.
+            Clock.Tick(Engine.Require().Time.UnscaledTime);
         }
     }
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (!paused && instance == this)
+        if (instance == this)
         {
-            StartCoroutine(GetInternetTime());
+            Clock.ApplicationPaused(paused);
         }
     }
 
@@ -163,80 +181,23 @@ public class MapManager : Behaviour
         {
             return;
         }
-        var s = Saves.LoadInt(Const.KEY_CURRENTLEVELSTART, Const.FILECOMMON, 0);
-        if (s < keeper.NumberLevelStart)
-        {
-            StartLevel("Start" + (s + 1).ToString(CultureInfo.InvariantCulture));
-            return;
-        }
-        var p = Saves.LoadInt(Const.KEY_PlayerLEVEL, Const.FILECOMMON, 1);
-        if (p <= 10)
-        {
-            StartLevelEasy();
-        }
-        else if (p <= 15)
-        {
-            EasyOr(Rand.Int(0, 3) <= 2, StartLevelMedium);
-        }
-        else if (p <= 20)
-        {
-            EasyOr(Rand.Int(0, 1) == 0, StartLevelMedium);
-        }
-        else if (p <= 30)
-        {
-            if (Rand.Int(0, 1) == 0)
-            {
-                StartLevelHard();
-            }
-            else
-            {
-                StartLevelMedium();
-            }
-        }
-        else
-        {
-            StartLevelHard();
-        }
+        var won = Saves.LoadInt(Const.KEY_CURRENTLEVELSTART, Const.FILECOMMON, 0);
+        var playerLevel = Saves.LoadInt(Const.KEY_PlayerLEVEL, Const.FILECOMMON, 1);
+        Offer(keeper.Picker.Next(won, playerLevel, Prefs.GetString(SceneNextKey, ""), Rand.Int));
         Scenes.Load(LoadingSceneName);
     }
 
-    public static void StartLevelEasy() => DrawFrom("E", instance?.NumberLevelEasy);
+    public static void StartLevelEasy() => DrawFrom(LevelPool.Easy);
 
-    public static void StartLevelMedium() => DrawFrom("M", instance?.NumberLevelMedium);
+    public static void StartLevelMedium() => DrawFrom(LevelPool.Medium);
 
-    public static void StartLevelHard() => DrawFrom("H", instance?.NumberLevelHard);
+    public static void StartLevelHard() => DrawFrom(LevelPool.Hard);
 
     /// <summary>Treasure requests draw from the hard pool.</summary>
     public static void StartLevelTreasure() => StartLevelHard();
 
-    /// <summary>Fetches the network time from the time server's "date" header and raises "UpdateTime".</summary>
-    public IEnumerator GetInternetTime()
-    {
-        var engine = Engine.Require();
-        var url = OperatorSettings.Current.TimeServerUrl;
-        string? header = null;
-        if (MayFetch(engine, url))
-        {
-            var request = engine.Web.Get(url, TimeSpan.FromSeconds(TimeRequestSeconds), TimeRequestMaxBytes);
-            yield return request.Wait();
-            header = request.GetHeader("date");
-        }
-        else
-        {
-            // Answered a frame later, as a real reply would be, so every listener of the scene has registered.
-            yield return null;
-        }
-        if (HttpDate.TryParse(header, out var date))
-        {
-            currentdate = date;
-            EventManager.TriggerEvent(UpdateTimeEvent, GameObject, "loaded");
-        }
-        else
-        {
-            Log.Info("currentdate is null ");
-            EventManager.TriggerEvent(UpdateTimeEvent, GameObject, "noload");
-        }
-    }
+    /// <summary>Fetches the network time; see <see cref="NetworkClock.Fetch"/>.</summary>
+    public IEnumerator GetInternetTime() => Clock.Fetch();
 
     public void StartCoinCollectEffect(GameObject? sender, string? targetName, string? amount)
     {
@@ -301,21 +262,6 @@ public class MapManager : Behaviour
         }
     }
 
-    // A headless run expects no network: only a time server on this machine is asked.
-    private static bool MayFetch(Engine engine, string url) =>
-        !engine.Options.Headless || (Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.IsLoopback);
-
-    // Real seconds, so the clock keeps time across scene loads and while the game is paused or slowed.
-    private void TickClock()
-    {
-        var now = Engine.Require().Time.UnscaledTime;
-        if (now >= time)
-        {
-            time = (int)now + 1;
-            currentdate = currentdate.AddSeconds(1);
-        }
-    }
-
     private void OfferRating()
     {
         if (Prefs.GetInt(DialogRate.RatedKey, 0) != 0)
@@ -330,38 +276,22 @@ public class MapManager : Behaviour
         }
     }
 
-    private static void EasyOr(bool easy, Action other)
+    // Stores the picker's draw as the next scene; nothing without a keeper.
+    private static void DrawFrom(LevelPool pool)
     {
-        if (easy)
+        if (instance is { } keeper)
         {
-            StartLevelEasy();
-        }
-        else
-        {
-            other();
+            Offer(keeper.Picker.Draw(pool, Prefs.GetString(SceneNextKey, ""), Rand.Int));
         }
     }
 
-    // Draws again while the draw is the level just played; a pool of one has nothing else to offer.
-    private static void DrawFrom(string prefix, int? poolSize)
+    private static void Offer(LevelChoice choice)
     {
-        if (poolSize is not { } size)
+        if (choice.PoolWasEmpty)
         {
-            return;
+            Log.Error($"The level pool '{LevelPicker.PrefixOf(choice.Pool)}' is empty; offering {choice.Scene}");
         }
-        if (size < 1)
-        {
-            Log.Error($"The level pool '{prefix}' is empty; offering {prefix}1");
-            size = 1;
-        }
-        var justPlayed = Prefs.GetString(SceneNextKey, "");
-        string name;
-        do
-        {
-            name = prefix + Rand.Int(1, size).ToString(CultureInfo.InvariantCulture);
-        }
-        while (size > 1 && string.Equals(name, justPlayed, StringComparison.OrdinalIgnoreCase));
-        Prefs.SetString(SceneNextKey, name);
+        Prefs.SetString(SceneNextKey, choice.Scene);
     }
 
     private void Fly(Template? effect, GameObject? sender, GameObject target, int count)

@@ -1,11 +1,14 @@
+using System.Text;
 using System.Text.Json;
+using Mirtlebawn.Platform.Storage;
 
 namespace Mirtlebawn.Game.Services;
 
 /// <summary>
 /// What the operator of the game configures: the time server, the cross-promotion list, the ad and leaderboard
 /// identifiers and the maker's web page. Read from <see cref="FileName"/> in the data folder; a key that is missing
-/// or empty keeps its built-in default, and a file that cannot be read is set aside as ".bad" and ignored.
+/// or empty keeps its built-in default, and a file that cannot be read is set aside as ".bad" and ignored. The file
+/// is read and written through the Platform's <see cref="AtomicFile"/>, like the save files.
 /// </summary>
 public sealed class OperatorSettings
 {
@@ -69,13 +72,13 @@ public sealed class OperatorSettings
     public static OperatorSettings Load(string directory)
     {
         var path = Path.Combine(directory, FileName);
-        if (!File.Exists(path))
-        {
-            return new OperatorSettings();
-        }
         try
         {
-            var read = JsonSerializer.Deserialize<OperatorSettings>(File.ReadAllText(path), Json)
+            if (AtomicFile.Read(path) is not { } bytes)
+            {
+                return new OperatorSettings();
+            }
+            var read = JsonSerializer.Deserialize<OperatorSettings>(Decode(bytes), Json)
                 ?? throw new JsonException("the file holds null");
             return read.WithDefaultsForEmpty();
         }
@@ -86,13 +89,10 @@ public sealed class OperatorSettings
         }
     }
 
-    /// <summary>Writes these settings to <paramref name="directory"/> (through a temporary file).</summary>
+    /// <summary>Writes these settings to <paramref name="directory"/>, atomically (see <see cref="AtomicFile.Write"/>).</summary>
     public void Save(string directory)
     {
-        var path = Path.Combine(directory, FileName);
-        var temp = path + ".tmp";
-        File.WriteAllText(temp, JsonSerializer.Serialize(this, Json));
-        File.Move(temp, path, overwrite: true);
+        AtomicFile.Write(Path.Combine(directory, FileName), Encoding.UTF8.GetBytes(JsonSerializer.Serialize(this, Json)));
         lock (Gate)
         {
             _cached = null;
@@ -116,12 +116,18 @@ public sealed class OperatorSettings
 
     private static string Pick(string? value, string fallback) => string.IsNullOrWhiteSpace(value) ? fallback : value.Trim();
 
+    // As File.ReadAllText reads: UTF-8 unless a byte order mark says otherwise, the mark itself dropped.
+    private static string Decode(byte[] bytes)
+    {
+        using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
+    }
+
     private static void SetAside(string path, string problem)
     {
-        var bad = path + ".bad";
         try
         {
-            File.Move(path, bad, overwrite: true);
+            var bad = AtomicFile.SetAside(path);
             Log.Warn($"Operator settings '{path}' are damaged ({problem}); using the defaults, the file is kept as '{bad}'.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

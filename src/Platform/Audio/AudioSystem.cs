@@ -46,6 +46,9 @@ public sealed class AudioSystem
         set => _settings.SetFloat(VolumeKey, Clamp(value, 1f));
     }
 
+    /// <summary>How each sound group sounds: the game's content registers the recipes, the desktop synthesiser plays them.</summary>
+    public SoundRecipeTable Recipes { get; } = new();
+
     /// <summary>The most recent plays, oldest first.</summary>
     public IReadOnlyCollection<SoundPlay> Recent => _recent;
 

@@ -4,14 +4,12 @@ namespace Mirtlebawn.Platform.Storage;
 
 /// <summary>
 /// One store file: read once when first used, then served from memory; changes mark it dirty and
-/// <see cref="Flush"/> writes it whole through a temporary file that is flushed to disk and renamed over the old
-/// one, so a crash leaves either the old or the new complete file. A damaged file is set aside as ".bad" and the
-/// defaults are used. Main loop only.
+/// <see cref="Flush"/> writes it whole through <see cref="AtomicFile"/> (a temporary file flushed to disk and renamed
+/// over the old one), so a crash leaves either the old or the new complete file. A damaged file is set aside as
+/// ".bad" and the defaults are used. Main loop only.
 /// </summary>
 internal sealed class StoreFile
 {
-    private const int MaxNumberedBadFiles = 100;
-
     private readonly string _format;
     private readonly IReadOnlySet<StoredKind> _kinds;
     private Dictionary<string, StoredValue> _values;
@@ -74,7 +72,7 @@ internal sealed class StoreFile
         }
         try
         {
-            WriteAtomically(StoreJson.Write(_format, _values));
+            AtomicFile.Write(Path, StoreJson.Write(_format, _values));
             IsDirty = false;
             _writeFailing = false;
         }
@@ -90,17 +88,14 @@ internal sealed class StoreFile
 
     private void Load()
     {
-        var temp = Path + StoreFileName.TempSuffix;
-        // A temporary file is a write that never reached its rename: the main file is the one that counts.
-        TryDelete(temp);
-        byte[] bytes;
+        byte[]? bytes;
         try
         {
-            if (!File.Exists(Path))
+            bytes = AtomicFile.Read(Path);
+            if (bytes == null)
             {
                 return;
             }
-            bytes = File.ReadAllBytes(Path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -119,58 +114,14 @@ internal sealed class StoreFile
 
     private void SetAside(string problem)
     {
-        var bad = FreeBadName();
         try
         {
-            File.Move(Path, bad);
+            var bad = AtomicFile.SetAside(Path);
             Log.Warn($"Store file '{Path}' is damaged ({problem}); using defaults, the old file is kept as '{bad}'.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Store file '{Path}' is damaged ({problem}) and could not be kept aside: {e.Message}");
-        }
-    }
-
-    private string FreeBadName()
-    {
-        var bad = Path + StoreFileName.BadSuffix;
-        for (var n = 2; File.Exists(bad) && n <= MaxNumberedBadFiles; n++)
-        {
-            bad = Path + StoreFileName.BadSuffix + n;
-        }
-        // Past that many, something keeps breaking the file; a time stamp still never overwrites an older one.
-        return File.Exists(bad) ? Path + StoreFileName.BadSuffix + DateTime.UtcNow.ToString("yyyyMMddHHmmssfffffff") : bad;
-    }
-
-    private void WriteAtomically(byte[] bytes)
-    {
-        var temp = Path + StoreFileName.TempSuffix;
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-        try
-        {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, Path, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(temp);
-            throw;
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warn($"Could not remove '{path}': {e.Message}");
         }
     }
 }

@@ -73,6 +73,18 @@ public sealed class OperatorSettingsTests : IDisposable
     }
 
     [Fact]
+    public void ASecondDamagedFile_DoesNotDestroyTheFirstOnesEvidence()
+    {
+        File.WriteAllText(FilePath, "{ first");
+        OperatorSettings.Load(_t.DataDirectory);
+        File.WriteAllText(FilePath, "{ second");
+        var settings = OperatorSettings.Load(_t.DataDirectory);
+        Assert.Equal(new OperatorSettings().TimeServerUrl, settings.TimeServerUrl);
+        Assert.Equal("{ first", File.ReadAllText(FilePath + ".bad"));
+        Assert.Equal("{ second", File.ReadAllText(FilePath + ".bad2"));
+    }
+
+    [Fact]
     public void SavedSettings_ReadBackAsTheCurrentOnes()
     {
         new OperatorSettings { MakerWebPage = "https://a.example/" }.Save(_t.DataDirectory);

@@ -1,0 +1,93 @@
+using Mirtlebawn.Platform.Runtime;
+
+namespace Mirtlebawn.Platform.Storage;
+
+/// <summary>
+/// Whole-file reads and writes that survive a crash: a write goes to a temporary file beside the real one, is
+/// flushed to disk and renamed over it, so the file is always either the old or the new complete one; a read first
+/// drops a temporary file left by a write that never reached its rename. A damaged file is set aside under a free
+/// ".bad" name (".bad", ".bad2", ...) so the evidence is kept. The store files use it, and so may any file of the
+/// data folder.
+/// </summary>
+public static class AtomicFile
+{
+    private const int MaxNumberedBadFiles = 100;
+
+    /// <summary>Suffix of the file being written before it is renamed over the real one.</summary>
+    public const string TempSuffix = StoreFileName.TempSuffix;
+
+    /// <summary>Suffix of a damaged file kept aside.</summary>
+    public const string BadSuffix = StoreFileName.BadSuffix;
+
+    /// <summary>
+    /// Writes <paramref name="bytes"/> as the whole of <paramref name="path"/> (creating its folder), atomically.
+    /// Throws what the file system throws (IOException, UnauthorizedAccessException); the old file is then untouched.
+    /// </summary>
+    public static void Write(string path, ReadOnlySpan<byte> bytes)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        var temp = path + TempSuffix;
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// The bytes of <paramref name="path"/>, or null when there is no such file. A temporary file of an unfinished
+    /// write is removed first. Throws IOException or UnauthorizedAccessException when the file is there but unreadable.
+    /// </summary>
+    public static byte[]? Read(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        // A temporary file is a write that never reached its rename: the main file is the one that counts.
+        TryDelete(path + TempSuffix);
+        return File.Exists(path) ? File.ReadAllBytes(path) : null;
+    }
+
+    /// <summary>
+    /// Moves the damaged <paramref name="path"/> to a ".bad" name no earlier damaged file holds and returns that name.
+    /// Throws IOException or UnauthorizedAccessException when it cannot be moved.
+    /// </summary>
+    public static string SetAside(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        var bad = FreeBadName(path);
+        File.Move(path, bad);
+        return bad;
+    }
+
+    private static string FreeBadName(string path)
+    {
+        var bad = path + BadSuffix;
+        for (var n = 2; File.Exists(bad) && n <= MaxNumberedBadFiles; n++)
+        {
+            bad = path + BadSuffix + n;
+        }
+        // Past that many, something keeps breaking the file; a time stamp still never overwrites an older one.
+        return File.Exists(bad) ? path + BadSuffix + DateTime.UtcNow.ToString("yyyyMMddHHmmssfffffff") : bad;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"Could not remove '{path}': {e.Message}");
+        }
+    }
+}

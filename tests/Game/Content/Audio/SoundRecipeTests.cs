@@ -1,0 +1,76 @@
+using Mirtlebawn.Game.Content.Audio;
+using Mirtlebawn.Platform.Audio;
+using Mirtlebawn.Tests.Support;
+
+namespace Mirtlebawn.Tests.Game.Content.Audio;
+
+public sealed class SoundRecipeTests : IDisposable
+{
+    private readonly TestEngine _t = new();
+
+    public SoundRecipeTests() => SoundRecipes.Register(_t.Engine);
+
+    public void Dispose() => _t.Dispose();
+
+    private SoundRecipeTable Table => _t.Engine.Audio.Recipes;
+
+    [Theory]
+    [InlineData("explosion", "explosion")]
+    [InlineData("BombExplode", "explosion")]
+    [InlineData("TNT", "explosion")]
+    [InlineData("glass_break", "glass")]
+    [InlineData("Sheep", "sheep")]
+    [InlineData("coinCollect", "coin")]
+    [InlineData("ButtonClick", "click")]
+    [InlineData("balloon", "pop")]
+    [InlineData("Win", "win")]
+    [InlineData("levelFail", "fail")]
+    [InlineData("something new", SoundRecipes.DefaultRecipe)]
+    [InlineData("", SoundRecipes.DefaultRecipe)]
+    [InlineData(null, SoundRecipes.DefaultRecipe)]
+    public void Group_names_pick_a_fitting_recipe(string? group, string recipe)
+    {
+        Assert.Equal(recipe, Table.Resolve(group)?.Name);
+    }
+
+    [Fact]
+    public void Every_recipe_is_registered_once_in_order_with_the_blip_as_default()
+    {
+        // Registering again (a second RegisterAll) replaces each recipe in its place.
+        SoundRecipes.Register(_t.Engine);
+        Assert.Equal(SoundRecipes.All.Select(r => r.Name), Table.All.Select(r => r.Name));
+        Assert.True(SoundRecipes.All.Count >= 14);
+        Assert.Equal(SoundRecipes.All.Count, SoundRecipes.All.Select(r => r.Name).Distinct().Count());
+        Assert.Equal(SoundRecipes.DefaultRecipe, Table.DefaultName);
+        Assert.Empty(Table.Find(SoundRecipes.DefaultRecipe)!.Keywords);
+    }
+
+    [Fact]
+    public void Every_recipe_is_short_and_its_layers_fit_inside_it()
+    {
+        foreach (var r in SoundRecipes.All)
+        {
+            Assert.InRange(r.Seconds, 0.02f, 1.5f);
+            Assert.InRange(r.Peak, 0.1f, 1f);
+            Assert.NotEmpty(r.Layers);
+            Assert.All(r.Keywords, k => Assert.Equal(k.ToLowerInvariant(), k));
+            foreach (var layer in r.Layers)
+            {
+                var (start, length) = layer switch
+                {
+                    ToneLayer t => (t.Start, t.Length),
+                    NoiseLayer n => (n.Start, n.Length),
+                    CrackleLayer c => (c.Start, c.Length),
+                    _ => (0f, r.Seconds),
+                };
+                Assert.True(start >= 0f && length > 0f && start + length <= r.Seconds + 1e-4f, $"{r.Name}: {layer} runs past {r.Seconds} s");
+            }
+        }
+    }
+
+    [Fact]
+    public void Every_name_resolves_to_its_own_recipe()
+    {
+        Assert.All(SoundRecipes.All, r => Assert.Same(r, Table.Resolve(r.Name.ToUpperInvariant())));
+    }
+}
