@@ -1,12 +1,13 @@
 using Mirtlebawn.Game.Content.Scenes;
 using Mirtlebawn.Game.Content.Templates;
+using Mirtlebawn.Game.Core;
 
 namespace Mirtlebawn.Game.Content;
 
 /// <summary>Registers every template and scene of the game with an engine; the desktop, the bot and tests share it.</summary>
 public static class GameContent
 {
-    /// <summary>Registers everything with <paramref name="engine"/>.</summary>
+    /// <summary>Registers everything with <paramref name="engine"/>, and makes each scene it loads start clean.</summary>
     public static void RegisterAll(Engine engine)
     {
         // Actors bring their effects, blocks and traps with them.
@@ -19,5 +20,6 @@ public static class GameContent
         LevelTemplates.Register(engine);
         MetaTemplates.Register(engine);
         SceneCatalog.RegisterAll(engine);
+        SceneChange.Hook(engine);
     }
 }
