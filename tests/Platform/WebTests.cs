@@ -115,6 +115,30 @@ public sealed class WebTests : IDisposable
         Assert.Equal(255, fits.Bytes[255]);
     }
 
+    // No length declared, and the server sends head and body in one write: the cap is met while reading, and the
+    // byte past it is too many however the body arrives.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(1000)]
+    [InlineData(4096)]
+    public void ABodyOneBytePastTheCapInASingleWriteIsTooLarge_OneAtTheCapFits(int cap)
+    {
+        _server.Answer("/cap-plus-one", "200 OK", Enumerable.Repeat((byte)7, cap + 1).ToArray(), sendLength: false);
+        _server.Answer("/at-cap", "200 OK", Enumerable.Repeat((byte)7, cap).ToArray(), sendLength: false);
+
+        var over = _t.Engine.Web.Get(_server.Url("/cap-plus-one"), _timeout, cap);
+        PumpUntilDone(over);
+        Assert.False(over.IsSuccess);
+        Assert.Equal($"The response is larger than {cap} bytes.", over.Error);
+        Assert.Equal(200, over.StatusCode);
+        Assert.Empty(over.Bytes);
+
+        var fits = _t.Engine.Web.Get(_server.Url("/at-cap"), _timeout, cap);
+        PumpUntilDone(fits);
+        Assert.True(fits.IsSuccess, fits.Error);
+        Assert.Equal(cap, fits.Bytes.Length);
+    }
+
     [Fact]
     public void AnErrorStatusIsAFailureThatKeepsHeadersAndBody()
     {

@@ -1,6 +1,7 @@
 using Mirtlebawn.Game.Bot;
 using Mirtlebawn.Game.Content;
 using Mirtlebawn.Game.Core;
+using Mirtlebawn.Platform.Input;
 using Mirtlebawn.Platform.Objects;
 using Mirtlebawn.Platform.Runtime;
 using Mirtlebawn.Platform.Ui;
@@ -62,6 +63,26 @@ public sealed class GameDriver : IDisposable
         Engine.Input.PointerReleased(at);
         Engine.Tick(EngineTime.FixedStep);
         return true;
+    }
+
+    /// <summary>Presses and releases the back key (Escape), one frame each.</summary>
+    public void Back()
+    {
+        Engine.Input.KeyPressed(Key.Escape);
+        Engine.Tick(EngineTime.FixedStep);
+        Engine.Input.KeyReleased(Key.Escape);
+        Engine.Tick(EngineTime.FixedStep);
+    }
+
+    /// <summary>The name of every event raised on the bus from now on, in order, among those that have a listener now.</summary>
+    public List<string> RecordEvents()
+    {
+        var seen = new List<string>();
+        foreach (var name in EventManager.instance?.eventDictionary.Keys.ToList() ?? [])
+        {
+            EventManager.StartListening(name, (_, _, _) => seen.Add(name));
+        }
+        return seen;
     }
 
     /// <summary>Adds the bot, kept across scenes, with <paramref name="plan"/>.</summary>

@@ -1,13 +1,14 @@
-using Mirtlebawn.Game.Content.Scenes;
 using Mirtlebawn.Game.Content.Audio;
+using Mirtlebawn.Game.Content.Scenes;
 using Mirtlebawn.Game.Content.Templates;
+using Mirtlebawn.Game.Core;
 
 namespace Mirtlebawn.Game.Content;
 
 /// <summary>Registers every template, scene and sound recipe of the game with an engine; the desktop, the bot and tests share it.</summary>
 public static class GameContent
 {
-    /// <summary>Registers everything with <paramref name="engine"/>.</summary>
+    /// <summary>Registers everything with <paramref name="engine"/>, and makes each scene it loads start clean.</summary>
     public static void RegisterAll(Engine engine)
     {
         // Actors bring their effects, blocks and traps with them.
@@ -22,5 +23,6 @@ public static class GameContent
         AdPanelTemplates.Register(engine);
         SceneCatalog.RegisterAll(engine);
         SoundRecipes.Register(engine);
+        SceneChange.Hook(engine);
     }
 }

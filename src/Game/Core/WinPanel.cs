@@ -86,7 +86,7 @@ public class WinPanel : Behaviour
 
     private IEnumerator Reveal()
     {
-        // The screenshot for sharing is taken here once sharing exists.
+        // The cleared banner has the screen to itself for a moment before the gold and the buttons come in.
         yield return Wait.Seconds(1.2f);
         BG?.SetActive(true);
         GoldPanel?.SetActive(true);

@@ -6,7 +6,7 @@ namespace Mirtlebawn.Game.Ui;
 
 /// <summary>
 /// The frame of every dialog: it comes in with a zoom and fade in real time, may freeze the game, answers yes or no
-/// (the close button and the back key answer no) and then fades out and goes, or stays hidden for a later
+/// (the close button and the back key answer no, unless the back key is given a button of its own to press) and then fades out and goes, or stays hidden for a later
 /// <see cref="Show"/>. While a frame is up the dialog-showing flag is set.
 /// </summary>
 public class DialogConfirmControl : Behaviour
@@ -30,6 +30,9 @@ public class DialogConfirmControl : Behaviour
     public Action? callbackYes;
     public Action? callbackNo;
     public DialogConfirmListener? readyListener;
+
+    /// <summary>The button the back key presses; without one the back key answers no.</summary>
+    public Button? backButton;
 
     private Vector3 _restScale = Vector3.One;
     private Coroutine? _freeze;
@@ -57,7 +60,15 @@ public class DialogConfirmControl : Behaviour
 
     protected override void Update()
     {
-        if (!_answered && Touches.BackPressed)
+        if (_answered || !Touches.BackPressed)
+        {
+            return;
+        }
+        if (backButton is { IsDestroyed: false })
+        {
+            backButton.OnClick.Invoke();
+        }
+        else
         {
             onConfirmPostNo();
         }

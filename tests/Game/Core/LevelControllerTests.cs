@@ -105,6 +105,31 @@ public sealed class LevelControllerTests : IDisposable
         Assert.Equal(!won, PanelShown("FailPanel"));
     }
 
+    // The scene rests; the saucers are spent just after a judgement tick (the ticks fall on 0 s, 3 s, 6 s, ...), so
+    // the loss comes at the next tick: 3 s after, not sooner and not later.
+    [Theory]
+    [InlineData(3.05f)]
+    [InlineData(6.05f)]
+    public void Saucers_spent_with_the_scene_at_rest_lose_the_level_at_the_next_tick_three_seconds_on(float spentAt)
+    {
+        _kit.Level("E1", () =>
+        {
+            LevelKit.Tagged<BalloonEvil>("enemy").isMoving = false;
+            LevelKit.Tagged<GlassItem>("Wooden").isMoving = false;
+        });
+        _kit.Until(spentAt);
+        Assert.False(MainScript.isFail);
+        var spent = Time.TimeSinceLevelLoad;
+        EventManager.TriggerEvent("UFOEnd", null);
+        while (!MainScript.isFail && Time.TimeSinceLevelLoad < spent + 10f)
+        {
+            _kit.T.Frames(1);
+        }
+
+        Assert.True(MainScript.isFail, "the level at rest was never lost");
+        Assert.InRange(Time.TimeSinceLevelLoad - spent, 2.9f, 3.1f);
+    }
+
     // The enemy never comes to rest; the first judgement (3 s) starts the 5 s time-out.
     [Theory]
     [InlineData(-1f, false)]

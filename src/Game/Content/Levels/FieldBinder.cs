@@ -12,7 +12,7 @@ public sealed class FieldBinder
 {
     private readonly Engine _engine;
     private readonly Func<string, Sprite?> _sprites;
-    private readonly List<Action<Func<string, GameObject?>>> _deferred = [];
+    private readonly List<(string? Owner, Action<Func<string, GameObject?>> Bind)> _deferred = [];
 
     /// <summary>Creates a binder that finds sprites with <paramref name="sprites"/>.</summary>
     public FieldBinder(Engine engine, Func<string, Sprite?> sprites)
@@ -21,15 +21,18 @@ public sealed class FieldBinder
         _sprites = sprites;
     }
 
-    /// <summary>Applies every entry of <paramref name="fields"/> to <paramref name="obj"/>; throws with a clear message on a bad entry.</summary>
-    public void Apply(GameObject obj, IReadOnlyDictionary<string, JsonElement> fields)
+    /// <summary>
+    /// Applies every entry of <paramref name="fields"/> to <paramref name="obj"/>; throws with a clear message on a
+    /// bad entry. <paramref name="owner"/> names the object in the failures of its references, which come later.
+    /// </summary>
+    public void Apply(GameObject obj, IReadOnlyDictionary<string, JsonElement> fields, string? owner = null)
     {
         foreach (var (key, value) in fields)
         {
             var (component, field) = Resolve(obj, key);
             try
             {
-                SetField(component, field, value);
+                SetField(component, field, value, owner);
             }
             catch (Exception e) when (e is not LevelFileException)
             {
@@ -38,12 +41,20 @@ public sealed class FieldBinder
         }
     }
 
-    /// <summary>Resolves the object references collected so far by name.</summary>
+    /// <summary>Resolves the object references collected so far by name; a failure names the object whose field it was.</summary>
     public void ResolveReferences(Func<string, GameObject?> find)
     {
-        foreach (var bind in _deferred)
+        foreach (var (owner, bind) in _deferred)
         {
-            bind(find);
+            try
+            {
+                bind(find);
+            }
+            catch (LevelFileException e) when (owner != null)
+            {
+                _deferred.Clear();
+                throw new LevelFileException($"{owner}: {e.Message}", e);
+            }
         }
         _deferred.Clear();
     }
@@ -83,12 +94,12 @@ public sealed class FieldBinder
         }
     }
 
-    private void SetField(object target, FieldInfo field, JsonElement value)
+    private void SetField(object target, FieldInfo field, JsonElement value, string? owner)
     {
         var type = field.FieldType;
         if (IsReference(type) || IsReferenceList(type))
         {
-            DeferReference(target, field, value);
+            DeferReference(target, field, value, owner);
             return;
         }
         field.SetValue(target, Convert(type, value, field.Name));
@@ -155,13 +166,13 @@ public sealed class FieldBinder
         (t.IsArray && IsReference(t.GetElementType()!))
         || (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>) && IsReference(t.GetGenericArguments()[0]));
 
-    private void DeferReference(object target, FieldInfo field, JsonElement value)
+    private void DeferReference(object target, FieldInfo field, JsonElement value, string? owner)
     {
         var type = field.FieldType;
         string[] names = value.ValueKind == JsonValueKind.Array
             ? value.EnumerateArray().Select(e => e.GetString() ?? "").ToArray()
             : [value.GetString() ?? ""];
-        _deferred.Add(find =>
+        _deferred.Add((owner, find =>
         {
             var element = type.IsArray ? type.GetElementType()! : type.IsGenericType ? type.GetGenericArguments()[0] : type;
             var resolved = names.Select(n => ToReference(element, n, find(n), field.Name)).ToArray();
@@ -187,7 +198,7 @@ public sealed class FieldBinder
             {
                 field.SetValue(target, resolved[0]);
             }
-        });
+        }));
     }
 
     private static object ToReference(Type element, string name, GameObject? obj, string field)

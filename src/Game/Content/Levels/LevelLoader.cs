@@ -47,7 +47,12 @@ public static class LevelLoader
         {
             throw new LevelFileException($"{label}: not a level file ({e.Message})", e);
         }
-        return file ?? throw new LevelFileException($"{label}: empty");
+        if (file == null)
+        {
+            throw new LevelFileException($"{label}: empty");
+        }
+        // "objects": null would otherwise surface as a null reference that names no file.
+        return file.Objects != null ? file : throw new LevelFileException($"{label}: objects must be a list");
     }
 
     /// <summary>
@@ -62,18 +67,18 @@ public static class LevelLoader
         var byName = new Dictionary<string, GameObject>(StringComparer.Ordinal);
         for (var i = 0; i < file.Objects.Count; i++)
         {
-            var entry = file.Objects[i];
-            var where = $"{label}: object {i + 1}{(entry.Name != null ? $" '{entry.Name}'" : "")} ({entry.Template})";
+            var entry = file.Objects[i] ?? throw new LevelFileException($"{label}: object {i + 1}: empty");
+            var where = $"object {i + 1}{(entry.Name != null ? $" '{entry.Name}'" : "")} ({entry.Template})";
             try
             {
-                var obj = BuildOne(engine, entry, templates, byName, binder);
+                var obj = BuildOne(engine, entry, templates, byName, binder, where);
                 built.Add(obj);
                 byName.TryAdd(obj.Name, obj);
             }
             catch (Exception e) when (e is LevelFileException or TemplateBuildException or FormatException
                 or InvalidOperationException or ArgumentException or KeyNotFoundException)
             {
-                throw new LevelFileException($"{where}: {e.Message}", e);
+                throw new LevelFileException($"{label}: {where}: {e.Message}", e);
             }
         }
         if (file.Scaffold != null)
@@ -82,9 +87,13 @@ public static class LevelLoader
             {
                 var target = GameObject.Find(objectName)
                     ?? throw new LevelFileException($"{label}: scaffold object '{objectName}' does not exist");
+                if (fields == null)
+                {
+                    throw new LevelFileException($"{label}: scaffold '{objectName}': no fields");
+                }
                 try
                 {
-                    binder.Apply(target, fields);
+                    binder.Apply(target, fields, $"scaffold '{objectName}'");
                 }
                 catch (Exception e) when (e is LevelFileException or FormatException or InvalidOperationException)
                 {
@@ -104,7 +113,7 @@ public static class LevelLoader
     }
 
     private static GameObject BuildOne(Engine engine, LevelObject entry, Func<string, Vector2?, Template?> templates,
-        Dictionary<string, GameObject> byName, FieldBinder binder)
+        Dictionary<string, GameObject> byName, FieldBinder binder, string where)
     {
         if (string.IsNullOrWhiteSpace(entry.Template))
         {
@@ -147,7 +156,7 @@ public static class LevelLoader
         }
         if (entry.Fields != null)
         {
-            binder.Apply(obj, entry.Fields);
+            binder.Apply(obj, entry.Fields, where);
         }
         return obj;
     }

@@ -187,6 +187,8 @@ public static class MetaTemplates
         var play = UiBuilder.PillButton(frame, "btnPlay", ButtonColor.Green, "Play", new Vector2(0f, -190f), new Vector2(360f, 130f));
         play.OnClick.AddListener(dialog.Onclick);
         play.OnClick.AddListener(control.onConfirmPostYes);
+        // Closing the dialog without starting would leave the level with no saucer ever flying: back plays too.
+        control.backButton = play;
     }
 
     private static void BuildDoubleOffer(GameObject root)
