@@ -1,4 +1,4 @@
-using Mirtlebawn.Game.Actors;
+using Mirtlebawn.Game.Services;
 using Mirtlebawn.Game.Ui;
 
 namespace Mirtlebawn.Game.Core;

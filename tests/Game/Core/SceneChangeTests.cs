@@ -1,6 +1,7 @@
 using Mirtlebawn.Game.Actors;
 using Mirtlebawn.Game.Core;
 using Mirtlebawn.Game.Meta;
+using Mirtlebawn.Game.Services;
 using Mirtlebawn.Game.Ui;
 using Mirtlebawn.Platform.Objects;
 using Mirtlebawn.Tests.Support;
