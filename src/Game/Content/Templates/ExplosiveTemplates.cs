@@ -52,7 +52,8 @@ public static class ExplosiveTemplates
         engine.Templates.Register(Rocket, root => BuildRocket(engine, root));
         engine.Templates.Register(RocketPath, root => root.AddComponent<FlightPath>());
         engine.Templates.Register(RocketLauncher, BuildLauncher);
-        engine.Templates.Register(SwitchRocket, BuildSwitchRocket);
+        // Its rocket and launcher are objects of the level, set by reference; it has no lamp.
+        engine.Templates.Register(SwitchRocket, root => TrapTemplates.BuildSwitch(root, SwitchKind.Rocket, lamp: false, r => r.AddComponent<Actors.SwitchRocket>()));
         engine.Templates.Register(FireStone, root => BuildFireStone(engine, root));
         engine.Templates.Register(FirePit, root => BuildFirePit(engine, root));
         engine.Templates.Register(UfoFire, root => ExplosiveSaucers.BuildFire(engine, root));
@@ -193,20 +194,6 @@ public static class ExplosiveTemplates
         var rail = root.AddComponent<BoxCollider2D>();
         rail.Size = new Vector2(1.46f, 0.12f);
         rail.Offset = new Vector2(0f, -0.03f);
-    }
-
-    // Its rocket and launcher are objects of the level, set by reference.
-    private static void BuildSwitchRocket(GameObject root)
-    {
-        TemplateParts.Picture(root, TrapPictures.Switch(SwitchKind.Rocket, true), 6);
-        root.AddComponent<BoxCollider2D>().Size = new Vector2(0.9f, 0.9f);
-        var hint = TemplateParts.Child(root, "Mess", new Vector3(0f, 0.5f, 0f));
-        TemplateParts.Picture(hint, TrapPictures.Hint, 8);
-        hint.Transform.LocalScale = Vector3.Zero;
-        hint.SetActive(false);
-        var s = root.AddComponent<Actors.SwitchRocket>();
-        s.off = TrapPictures.Switch(SwitchKind.Rocket, false);
-        s.mess = hint;
     }
 
     // Tagged "stone" like a stone, so breakables know it by its burning part rather than by its tag.
