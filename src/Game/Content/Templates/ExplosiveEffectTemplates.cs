@@ -204,13 +204,7 @@ public static class ExplosiveEffectTemplates
     private static void BuildSmartTarget(GameObject root)
     {
         TemplateParts.Picture(root, ExplosiveArt.SmartTarget, 2, Layer);
-        var spin = root.AddComponent<TweenAnimation>();
-        spin.Kind = TweenAnimationKind.LocalRotate;
-        spin.IsRelative = true;
-        spin.EndValue = new Vector3(0f, 0f, -360f);
-        spin.Duration = 3f;
-        spin.Ease = Ease.Linear;
-        spin.Loops = -1;
+        TemplateParts.Spin(root, -360f, 3f);
     }
 
     private static void BuildBlast(GameObject root)

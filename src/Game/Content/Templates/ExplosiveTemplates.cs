@@ -108,13 +108,7 @@ public static class ExplosiveTemplates
         root.Tag = "bomb";
         var art = TemplateParts.Child(root, "Art");
         TemplateParts.Picture(art, ExplosiveArt.SmartBomb, 12);
-        var spin = art.AddComponent<TweenAnimation>();
-        spin.Kind = TweenAnimationKind.LocalRotate;
-        spin.IsRelative = true;
-        spin.EndValue = new Vector3(0f, 0f, -360f);
-        spin.Duration = 1.5f;
-        spin.Ease = Ease.Linear;
-        spin.Loops = -1;
+        var spin = TemplateParts.Spin(art, -360f, 1.5f);
         var bomb = BombBody(engine, root, art, new Vector2(0.29f, 0.51f), RigidbodyType2D.Kinematic);
         root.AddComponent<CircleCollider2D>().Radius = 0.3f;
         bomb.radius = PlacedBombRadius;
@@ -175,14 +169,7 @@ public static class ExplosiveTemplates
     {
         var marker = TemplateParts.Child(root, "Aim" + index);
         TemplateParts.Picture(marker, ExplosiveArt.AimMarker, 2, "Effects");
-        var pulse = marker.AddComponent<TweenAnimation>();
-        pulse.AutoPlay = false;
-        pulse.Kind = TweenAnimationKind.Scale;
-        pulse.EndValue = new Vector3(1.3f, 1.3f, 1f);
-        pulse.Duration = 0.3f;
-        pulse.Ease = Ease.InOutQuad;
-        pulse.Loops = -1;
-        pulse.LoopType = LoopType.Yoyo;
+        TemplateParts.Yoyo(marker, TweenAnimationKind.Scale, new Vector3(1.3f, 1.3f, 1f), 0.3f, relative: false, Ease.InOutQuad).AutoPlay = false;
         return marker;
     }
 

@@ -62,7 +62,7 @@ public static class LevelTemplates
         var ring = TemplateParts.Picture(glow, EffectArt.Ring, 14);
         ring.Color = Palette.GoldLight.WithAlpha(0.6f);
         glow.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1f);
-        Loop(glow, TweenAnimationKind.Scale, new Vector3(0.7f, 0.7f, 1f), 0.8f, relative: false);
+        TemplateParts.Yoyo(glow, TweenAnimationKind.Scale, new Vector3(0.7f, 0.7f, 1f), 0.8f, relative: false);
     }
 
     private static void BuildStarEffect(GameObject root)
@@ -80,18 +80,6 @@ public static class LevelTemplates
         picture.Color = Palette.White.WithAlpha(0.95f);
         arrow.Transform.LocalEulerAngles = new Vector3(0f, 0f, -90f);
         arrow.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
-        Loop(arrow, TweenAnimationKind.LocalMove, new Vector3(0f, -0.35f, 0f), 0.5f, relative: true);
-    }
-
-    private static void Loop(GameObject obj, TweenAnimationKind kind, Vector3 end, float seconds, bool relative)
-    {
-        var loop = obj.AddComponent<TweenAnimation>();
-        loop.Kind = kind;
-        loop.EndValue = end;
-        loop.IsRelative = relative;
-        loop.Duration = seconds;
-        loop.Ease = Ease.InOutSine;
-        loop.Loops = -1;
-        loop.LoopType = LoopType.Yoyo;
+        TemplateParts.Yoyo(arrow, TweenAnimationKind.LocalMove, new Vector3(0f, -0.35f, 0f), 0.5f, relative: true);
     }
 }

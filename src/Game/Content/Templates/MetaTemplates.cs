@@ -153,15 +153,7 @@ public static class MetaTemplates
         sheep.Size = new Vector2(800f, 700f);
         sheep.PreserveAspect = true;
         sheep.RaycastTarget = false;
-        var sway = root.AddComponent<TweenAnimation>();
-        sway.Kind = TweenAnimationKind.LocalRotate;
-        sway.EndValue = new Vector3(0f, 0f, 8f);
-        sway.IsRelative = true;
-        sway.Duration = 0.6f;
-        sway.Ease = Ease.InOutQuad;
-        sway.Loops = -1;
-        sway.LoopType = LoopType.Yoyo;
-        sway.IgnoreTimeScale = true;
+        TemplateParts.Yoyo(root, TweenAnimationKind.LocalRotate, new Vector3(0f, 0f, 8f), 0.6f, ease: Ease.InOutQuad).IgnoreTimeScale = true;
     }
 
     private static void BuildCoinDrop(GameObject root)
