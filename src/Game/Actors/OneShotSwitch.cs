@@ -7,37 +7,19 @@ namespace Mirtlebawn.Game.Actors;
 /// A switch that works once: a strong hit while it is on turns it off and sets its machine going; any other hit,
 /// and every impulse hit once it is used, shows its hint. Ground contacts are ignored.
 /// </summary>
-public abstract class OneShotSwitch : Behaviour
+public abstract class OneShotSwitch : SwitchBox
 {
     /// <summary>The impulse that counts as a strong hit.</summary>
     protected abstract float Threshold { get; }
 
-    /// <summary>The switch's configured on flag.</summary>
-    protected abstract bool On { get; set; }
-
-    /// <summary>The picture of the used switch.</summary>
-    protected abstract Sprite? OffPicture { get; }
-
-    /// <summary>The hint shown on a weak hit.</summary>
-    protected abstract GameObject? Hint { get; }
-
     /// <summary>Sets the machine going.</summary>
     protected abstract void Trigger();
 
-    /// <summary>Shows the used switch; subclasses add their lamp.</summary>
-    protected virtual void ShowOff()
-    {
-        if (OffPicture != null && GetComponent<SpriteRenderer>() is { } renderer)
-        {
-            renderer.Sprite = OffPicture;
-        }
-    }
-
     protected override void Start()
     {
-        if (!On)
+        if (!isOn)
         {
-            ShowOff();
+            Show(off, Color.Black);
         }
     }
 
@@ -47,21 +29,21 @@ public abstract class OneShotSwitch : Behaviour
         {
             return;
         }
-        if (!On)
+        if (!isOn)
         {
             if (!SwitchHit.IsSharp(collision))
             {
-                SwitchHit.ShowHint(Hint);
+                SwitchHit.ShowHint(mess);
             }
             return;
         }
         if (!SwitchHit.IsStrong(collision, Threshold))
         {
-            SwitchHit.ShowHint(Hint);
+            SwitchHit.ShowHint(mess);
             return;
         }
-        On = false;
-        ShowOff();
+        isOn = false;
+        Show(off, Color.Black);
         Trigger();
     }
 }

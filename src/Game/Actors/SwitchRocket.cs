@@ -1,5 +1,4 @@
 using Mirtlebawn.Platform.Physics;
-using Mirtlebawn.Platform.Rendering;
 
 namespace Mirtlebawn.Game.Actors;
 
@@ -7,22 +6,9 @@ namespace Mirtlebawn.Game.Actors;
 public class SwitchRocket : OneShotSwitch
 {
     public GameObject? launcher;
-    public Sprite? off;
     public Rocket? rocket;
-    public GameObject? mess;
-    public bool isOn = true;
 
     protected override float Threshold => 2.5f;
-
-    protected override bool On
-    {
-        get => isOn;
-        set => isOn = value;
-    }
-
-    protected override Sprite? OffPicture => off;
-
-    protected override GameObject? Hint => mess;
 
     protected override void Trigger()
     {

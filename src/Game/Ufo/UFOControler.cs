@@ -57,16 +57,25 @@ public class UFOControler : Behaviour
         }
     }
 
-    protected virtual void Subscribe(bool on)
+    /// <summary>True when the first saucer goes at once instead of on the level's start event.</summary>
+    protected virtual bool LaunchesAtOnce => false;
+
+    private void Subscribe(bool on)
     {
         if (on)
         {
-            EventManager.StartListening(StartEvent, LevelManager_StartUFO);
+            if (!LaunchesAtOnce)
+            {
+                EventManager.StartListening(StartEvent, LevelManager_StartUFO);
+            }
             EventManager.StartListening(UFO.EndEvent, LevelManager_EndUFO);
         }
         else
         {
-            EventManager.StopListening(StartEvent, LevelManager_StartUFO);
+            if (!LaunchesAtOnce)
+            {
+                EventManager.StopListening(StartEvent, LevelManager_StartUFO);
+            }
             EventManager.StopListening(UFO.EndEvent, LevelManager_EndUFO);
         }
     }
@@ -79,13 +88,20 @@ public class UFOControler : Behaviour
             return;
         }
         ReadLineAndPanel();
-        BuildPlayList();
+        FillPlayList();
         ShowPlayList();
+        if (LaunchesAtOnce && ufoIndex == 0)
+        {
+            LaunchFirst();
+        }
         RemoveUnusedIcons();
     }
 
+    /// <summary>Fills the play list from the saved launch slots.</summary>
+    protected virtual void FillPlayList() => BuildPlayList();
+
     /// <summary>The move line's height, and the slot panel's open position.</summary>
-    protected void ReadLineAndPanel()
+    private void ReadLineAndPanel()
     {
         if (MoveLine != null)
         {
@@ -124,7 +140,7 @@ public class UFOControler : Behaviour
     };
 
     /// <summary>Icon i shows play-list entry i, in full colour.</summary>
-    protected void ShowPlayList()
+    private void ShowPlayList()
     {
         for (var i = 0; i < listUFOPlay.Count && i < listItemSelect.Count; i++)
         {
@@ -137,7 +153,7 @@ public class UFOControler : Behaviour
     }
 
     /// <summary>The icons beyond the play list still wear their scene colour; they go.</summary>
-    protected void RemoveUnusedIcons()
+    private void RemoveUnusedIcons()
     {
         foreach (var icon in listItemSelect)
         {
@@ -157,7 +173,7 @@ public class UFOControler : Behaviour
     }
 
     /// <summary>Sends the first saucer; with none to send the level is told at once that the supply is spent.</summary>
-    protected void LaunchFirst()
+    private void LaunchFirst()
     {
         if (listUFOPlay.Count == 0)
         {

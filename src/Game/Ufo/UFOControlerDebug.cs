@@ -1,4 +1,3 @@
-using Mirtlebawn.Game.Core;
 using Mirtlebawn.Game.Meta;
 
 namespace Mirtlebawn.Game.Ufo;
@@ -11,32 +10,8 @@ public class UFOControlerDebug : UFOControler
 {
     protected override bool IsInCharge => MapManager.instance == null;
 
-    protected override void Subscribe(bool on)
-    {
-        if (on)
-        {
-            EventManager.StartListening(UFO.EndEvent, LevelManager_EndUFO);
-        }
-        else
-        {
-            EventManager.StopListening(UFO.EndEvent, LevelManager_EndUFO);
-        }
-    }
+    protected override bool LaunchesAtOnce => true;
 
-    protected override void Start()
-    {
-        if (!IsInCharge)
-        {
-            Enabled = false;
-            return;
-        }
-        ReadLineAndPanel();
-        StartCoroutine(runCloseUFOSelectpanel());
-        ShowPlayList();
-        if (ufoIndex == 0)
-        {
-            LaunchFirst();
-        }
-        RemoveUnusedIcons();
-    }
+    // The play list is the scene's own; the slot panel makes way for the level after 2 s.
+    protected override void FillPlayList() => StartCoroutine(runCloseUFOSelectpanel());
 }

@@ -28,6 +28,18 @@ internal sealed class ActorKit : IDisposable
     public GameObject Spawn(string template, Vector2 at, float rotation = 0f) =>
         GameObject.Instantiate(T.Engine.Templates.Require(template), new Vector3(at, 0f), new Vector3(0f, 0f, rotation));
 
+    /// <summary>A weightless body with a small circle, so only what a test does to it moves it.</summary>
+    public static Rigidbody2D Floating(string name, Vector2 at, string tag = "Untagged", float mass = 1f)
+    {
+        var obj = new GameObject(name) { Tag = tag };
+        obj.Transform.Position = new Vector3(at, 0f);
+        var body = obj.AddComponent<Rigidbody2D>();
+        body.Mass = mass;
+        body.GravityScale = 0f;
+        obj.AddComponent<CircleCollider2D>().Radius = 0.1f;
+        return body;
+    }
+
     /// <summary>An object to be hit by: a static collider, with a body when <paramref name="withBody"/>.</summary>
     public static GameObject Hitter(string tag = "Untagged", string? colliderTag = null, bool withBody = false)
     {

@@ -194,12 +194,17 @@ public sealed class BalloonEvilTests : IDisposable
         Assert.Empty(canvas.Transform.Children);
     }
 
-    [Fact]
-    public void AnEnemyFlungOffScreenAfterDeath_PullsTheCameraOnceAndLetsItGo()
+    private static CameraRig CameraWithRig()
     {
         var camera = new GameObject("Camera");
         camera.AddComponent<Camera>();
-        var rig = camera.AddComponent<CameraRig>();
+        return camera.AddComponent<CameraRig>();
+    }
+
+    [Fact]
+    public void AnEnemyFlungOffScreenAfterDeath_PullsTheCameraOnceAndLetsItGo()
+    {
+        var rig = CameraWithRig();
         var enemy = Enemy(new Vector2(9f, 3f));
         var body = enemy.GetComponent<Rigidbody2D>()!;
         body.GravityScale = 0f;
@@ -214,9 +219,7 @@ public sealed class BalloonEvilTests : IDisposable
     [Fact]
     public void TheCameraWindowClosesTwoSecondsAfterDeath_SoALateFlingIsNotFollowed()
     {
-        var camera = new GameObject("Camera");
-        camera.AddComponent<Camera>();
-        var rig = camera.AddComponent<CameraRig>();
+        var rig = CameraWithRig();
         var enemy = Enemy(new Vector2(0f, 3f));
         enemy.GetComponent<Rigidbody2D>()!.BodyType = RigidbodyType2D.Static;
         enemy.forceDestroy(null);

@@ -14,16 +14,7 @@ public sealed class SharedHelperTests : IDisposable
 
     public void Dispose() => _kit.Dispose();
 
-    private static Rigidbody2D Body(Vector2 at, float mass = 1f)
-    {
-        var obj = new GameObject("body");
-        obj.Transform.Position = new Vector3(at, 0f);
-        var body = obj.AddComponent<Rigidbody2D>();
-        body.Mass = mass;
-        body.GravityScale = 0f;
-        obj.AddComponent<CircleCollider2D>().Radius = 0.1f;
-        return body;
-    }
+    private static Rigidbody2D Body(Vector2 at, float mass = 1f) => ActorKit.Floating("body", at, mass: mass);
 
     [Theory]
     [InlineData(0.1f, 0f, true)]

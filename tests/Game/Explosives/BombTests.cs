@@ -134,7 +134,7 @@ public sealed class BombTests : IDisposable
         var bomb = _kit.StillBomb(Vector2.Zero);
         bomb.radius = 4f;
         bomb.damage = 2.5f;
-        var target = ExplosiveKit.Floating("crate", new Vector2(0f, distance), mass: 2f);
+        var target = ActorKit.Floating("crate", new Vector2(0f, distance), mass: 2f);
         bomb.forceDestroy();
         _kit.Frames(3);
         var expected = MathF.Max(0f, 1000f * (1f - distance / 2.5f)) * 0.02f / 2f;
@@ -150,7 +150,7 @@ public sealed class BombTests : IDisposable
     public void ABlastBreaksHingesExceptOnEnemyParts(string tag, bool broken)
     {
         var bomb = _kit.StillBomb(Vector2.Zero);
-        var part = ExplosiveKit.Floating("part", new Vector2(0.6f, 0f), tag);
+        var part = ActorKit.Floating("part", new Vector2(0.6f, 0f), tag);
         var hinge = part.GameObject.AddComponent<HingeJoint2D>();
         bomb.forceDestroy();
         _kit.Frames(3);

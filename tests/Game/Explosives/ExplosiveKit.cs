@@ -49,18 +49,6 @@ internal sealed class ExplosiveKit : IDisposable
 
     public static void SaveLevel(string id, int level) => Saves.Save(id, level, Const.FILECOMMON);
 
-    /// <summary>A weightless body with a small circle, so only what a test does to it moves it.</summary>
-    public static Rigidbody2D Floating(string name, Vector2 at, string tag = "Untagged", float mass = 1f)
-    {
-        var obj = new GameObject(name) { Tag = tag };
-        obj.Transform.Position = new Vector3(at, 0f);
-        var body = obj.AddComponent<Rigidbody2D>();
-        body.Mass = mass;
-        body.GravityScale = 0f;
-        obj.AddComponent<CircleCollider2D>().Radius = 0.1f;
-        return body;
-    }
-
     /// <summary>A bomb hanging still at <paramref name="at"/> (no gravity), with a fuse of <paramref name="delay"/> seconds.</summary>
     public Bomb StillBomb(Vector2 at, float delay = 0f, string template = ExplosiveTemplates.Bomb)
     {

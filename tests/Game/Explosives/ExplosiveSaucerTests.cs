@@ -16,31 +16,25 @@ public sealed class ExplosiveSaucerTests : IDisposable
     private UFO Saucer(string template) =>
         GameObject.Instantiate(_kit.Engine.Templates.Require(template), new Vector3(8f, 2.5f, 0f)).GetComponent<UFO>()!;
 
+    // Fire: one more stone every twenty levels, up to twelve. TNT: two sticks, three from level 35, four from 70.
     [Theory]
-    [InlineData(0, 6)]
-    [InlineData(19, 6)]
-    [InlineData(40, 8)]
-    [InlineData(119, 11)]
-    [InlineData(120, 12)]
-    [InlineData(900, 12)]
-    [InlineData(-5, 6)]
-    public void TheFireSaucerDropsOneMoreStoneEveryTwentyLevelsUpToTwelve(int level, int load)
+    [InlineData(MapManager.ID_UFOFire, ExplosiveTemplates.UfoFire, 0, 6)]
+    [InlineData(MapManager.ID_UFOFire, ExplosiveTemplates.UfoFire, 19, 6)]
+    [InlineData(MapManager.ID_UFOFire, ExplosiveTemplates.UfoFire, 40, 8)]
+    [InlineData(MapManager.ID_UFOFire, ExplosiveTemplates.UfoFire, 119, 11)]
+    [InlineData(MapManager.ID_UFOFire, ExplosiveTemplates.UfoFire, 120, 12)]
+    [InlineData(MapManager.ID_UFOFire, ExplosiveTemplates.UfoFire, 900, 12)]
+    [InlineData(MapManager.ID_UFOFire, ExplosiveTemplates.UfoFire, -5, 6)]
+    [InlineData(MapManager.ID_UFOTNT, ExplosiveTemplates.UfoTnt, 0, 2)]
+    [InlineData(MapManager.ID_UFOTNT, ExplosiveTemplates.UfoTnt, 34, 2)]
+    [InlineData(MapManager.ID_UFOTNT, ExplosiveTemplates.UfoTnt, 35, 3)]
+    [InlineData(MapManager.ID_UFOTNT, ExplosiveTemplates.UfoTnt, 69, 3)]
+    [InlineData(MapManager.ID_UFOTNT, ExplosiveTemplates.UfoTnt, 70, 4)]
+    [InlineData(MapManager.ID_UFOTNT, ExplosiveTemplates.UfoTnt, 500, 4)]
+    public void ASaucerDropsMoreOfItsLoadAsItLevelsUp_UpToItsMost(string id, string template, int level, int load)
     {
-        ExplosiveKit.SaveLevel(MapManager.ID_UFOFire, level);
-        Assert.Equal(load, Saucer(ExplosiveTemplates.UfoFire).AmmoNumber);
-    }
-
-    [Theory]
-    [InlineData(0, 2)]
-    [InlineData(34, 2)]
-    [InlineData(35, 3)]
-    [InlineData(69, 3)]
-    [InlineData(70, 4)]
-    [InlineData(500, 4)]
-    public void TheTntSaucerDropsTwoSticks_ThreeFromLevel35_FourFromLevel70(int level, int load)
-    {
-        ExplosiveKit.SaveLevel(MapManager.ID_UFOTNT, level);
-        Assert.Equal(load, Saucer(ExplosiveTemplates.UfoTnt).AmmoNumber);
+        ExplosiveKit.SaveLevel(id, level);
+        Assert.Equal(load, Saucer(template).AmmoNumber);
     }
 
     [Theory]

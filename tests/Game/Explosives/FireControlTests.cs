@@ -135,7 +135,7 @@ public sealed class FireControlTests : IDisposable
         var pit = _kit.Spawn(ExplosiveTemplates.FirePit, Vector2.Zero).GetComponent<FireControl>()!;
         pit.AutoShotFire = false;
         // Something that does not burn, in the flame first, must not hold the burning up.
-        ExplosiveKit.Floating("pebble", new Vector2(0.35f, 0.9f), "stone");
+        ActorKit.Floating("pebble", new Vector2(0.35f, 0.9f), "stone");
         var item = _kit.Spawn(BlockTemplates.Get(material, new Vector2(0.5f, 0.3f)).Path, new Vector2(-0.2f, 0.5f)).GetComponent<GlassItem>()!;
         item.body!.GravityScale = 0f;
         _kit.Seconds(seconds);

@@ -96,7 +96,7 @@ public sealed class RocketTests : IDisposable
     public void ItsBlastSparesNothing_KillingSheep_HurtingBreakables_AndBreakingEnemyHinges()
     {
         var rocket = Spawn(new Vector2(0f, 0f));
-        var part = ExplosiveKit.Floating("part", new Vector2(1f, 0f), "enemy body");
+        var part = ActorKit.Floating("part", new Vector2(1f, 0f), "enemy body");
         var hinge = part.GameObject.AddComponent<HingeJoint2D>();
         var sheep = _kit.Spawn(ActorTemplates.Sheep, new Vector2(-1.5f, 0f)).GetComponent<Sheep>()!;
         sheep.body!.GravityScale = 0f;

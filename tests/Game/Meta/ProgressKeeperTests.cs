@@ -27,6 +27,14 @@ public sealed class ProgressKeeperTests : IDisposable
         }
     }
 
+    /// <summary>From the menu, asks the keeper for the next level with <paramref name="winCount"/> stored.</summary>
+    private void RequestNextLevel(int winCount, bool adLoaded)
+    {
+        MenuWithInterstitial(adLoaded);
+        _w.E.Settings.SetInt(Const.KEY_COUNT_WIN, winCount);
+        _w.Keeper.NextLevel();
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(4)]
@@ -36,9 +44,7 @@ public sealed class ProgressKeeperTests : IDisposable
     [InlineData(11)]
     public void RequestsThatAreNotDue_GoStraightToTheLevelChoice_EvenWithAnInterstitialReady(int count)
     {
-        MenuWithInterstitial(loaded: true);
-        _w.E.Settings.SetInt(Const.KEY_COUNT_WIN, count);
-        _w.Keeper.NextLevel();
+        RequestNextLevel(winCount: count, adLoaded: true);
         _w.T.Frames(1);
         Assert.Equal(count + 1, CountWin);
         Assert.Null(_w.Find("HouseAd(Clone)"));
@@ -52,9 +58,7 @@ public sealed class ProgressKeeperTests : IDisposable
     [InlineData(33)]
     public void ADueRequestWithAReadyInterstitial_ShowsIt_AndTheLevelChoiceWaitsForItsClose(int count)
     {
-        MenuWithInterstitial(loaded: true);
-        _w.E.Settings.SetInt(Const.KEY_COUNT_WIN, count);
-        _w.Keeper.NextLevel();
+        RequestNextLevel(winCount: count, adLoaded: true);
         _w.T.Frames(2);
         Assert.Equal(count + 1, CountWin);
         var ad = _w.Find("HouseAd(Clone)")!.GetComponent<AdPanel>()!;
@@ -70,9 +74,7 @@ public sealed class ProgressKeeperTests : IDisposable
     [Fact]
     public void ADueRequestWithoutAnInterstitial_StoresOneBelow_SoTheNextTwoRequestsReadTheSameCountAgain()
     {
-        MenuWithInterstitial(loaded: false);
-        _w.E.Settings.SetInt(Const.KEY_COUNT_WIN, 9);
-        _w.Keeper.NextLevel();
+        RequestNextLevel(winCount: 9, adLoaded: false);
         Assert.Equal(8, CountWin);
         _w.T.Frames(1);
         Assert.Equal("LoadingScene", _w.Scene);
@@ -88,9 +90,7 @@ public sealed class ProgressKeeperTests : IDisposable
     [InlineData(105)]
     public void EveryThirtyFifthRequest_OffersRating_InsteadOfAnyInterstitial(int count)
     {
-        MenuWithInterstitial(loaded: true);
-        _w.E.Settings.SetInt(Const.KEY_COUNT_WIN, count);
-        _w.Keeper.NextLevel();
+        RequestNextLevel(winCount: count, adLoaded: true);
         _w.T.Frames(2);
         Assert.NotNull(_w.Find("DialogRate 2(Clone)"));
         Assert.Null(_w.Find("HouseAd(Clone)"));
@@ -101,9 +101,7 @@ public sealed class ProgressKeeperTests : IDisposable
     [Fact]
     public void TheRatingOffer_MovesOnToTheNextLevelWhenDeclined()
     {
-        MenuWithInterstitial(loaded: false);
-        _w.E.Settings.SetInt(Const.KEY_COUNT_WIN, 35);
-        _w.Keeper.NextLevel();
+        RequestNextLevel(winCount: 35, adLoaded: false);
         _w.T.Seconds(0.5f);
         _w.Tap(_w.Find("btnLater")!);
         _w.T.Frames(2);

@@ -13,17 +13,6 @@ public sealed class DialogServiceTests : IDisposable
 
     public void Dispose() => _w.Dispose();
 
-    private sealed class Answers : DialogConfirmListener
-    {
-        public int Ok { get; private set; }
-
-        public int No { get; private set; }
-
-        public void onOk() => Ok++;
-
-        public void OnNo() => No++;
-    }
-
     private static GameObject Button(DialogConfirmControl dialog, string name) =>
         dialog.Transform.Find("Panel")!.Find(name)!.GameObject;
 
@@ -47,7 +36,7 @@ public sealed class DialogServiceTests : IDisposable
     [Fact]
     public void TappingYes_CallsTheActionAndTheListenerOnce_EvenWhenTappedAgainWhileItFades()
     {
-        var answers = new Answers();
+        var answers = new DialogAnswers();
         var yes = 0;
         var dialog = DialogConfirm.show("T", "M", true, answers)!;
         dialog.setAction(() => yes++, null);
@@ -99,8 +88,8 @@ public sealed class DialogServiceTests : IDisposable
     [Fact]
     public void BackWithTwoDialogsUp_AnswersNoOnBothInTheSameFrame_AndOnlyOnce()
     {
-        var first = new Answers();
-        var second = new Answers();
+        var first = new DialogAnswers();
+        var second = new DialogAnswers();
         DialogConfirm.show("1", "", true, first);
         DialogConfirm.showBig("2", "", true, second);
         _w.T.Frames(2);
@@ -130,7 +119,7 @@ public sealed class DialogServiceTests : IDisposable
     [Fact]
     public void AKeptDialog_StaysForReuse_AndShowsAgain()
     {
-        var answers = new Answers();
+        var answers = new DialogAnswers();
         var dialog = DialogConfirm.show("Kept", "", true, answers)!;
         dialog.destroyOnDimiss = false;
         _w.T.Frames(2);

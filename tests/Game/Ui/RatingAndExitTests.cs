@@ -13,18 +13,7 @@ public sealed class RatingAndExitTests : IDisposable
 
     public void Dispose() => _w.Dispose();
 
-    private sealed class Answers : DialogConfirmListener
-    {
-        public int Ok { get; private set; }
-
-        public int No { get; private set; }
-
-        public void onOk() => Ok++;
-
-        public void OnNo() => No++;
-    }
-
-    private DialogRate OpenRating(Answers? answers = null)
+    private DialogRate OpenRating(DialogAnswers? answers = null)
     {
         _w.Open("E1");
         var dialog = DialogRate.ShowDialogRating(answers)!;
@@ -35,7 +24,7 @@ public sealed class RatingAndExitTests : IDisposable
     [Fact]
     public void FewStars_AskForFeedbackFirst_ThenThankAndCloseWithoutStoringRated()
     {
-        var answers = new Answers();
+        var answers = new DialogAnswers();
         var dialog = OpenRating(answers);
         Assert.True(Sevice.isDialogRateShow);
         Assert.False(dialog.btnClose2!.ActiveSelf);
@@ -69,7 +58,7 @@ public sealed class RatingAndExitTests : IDisposable
     [InlineData(5)]
     public void FourOrFiveStars_StoreRated_SoTheDialogNeverComesAgain(int stars)
     {
-        var answers = new Answers();
+        var answers = new DialogAnswers();
         var dialog = OpenRating(answers);
         dialog.onRatePress(stars);
         Assert.Equal(DialogRate.RateCaption, dialog.tvwRate!.Content);
@@ -78,7 +67,7 @@ public sealed class RatingAndExitTests : IDisposable
         Assert.Equal(1, _w.E.Settings.GetInt(DialogRate.RatedKey, 0));
         _w.T.Seconds(0.6f);
 
-        var again = new Answers();
+        var again = new DialogAnswers();
         Assert.Null(DialogRate.ShowDialogRating(again));
         Assert.Equal(0, again.No);
     }
@@ -98,7 +87,7 @@ public sealed class RatingAndExitTests : IDisposable
     [Fact]
     public void Declining_SetsTheGameGoing_AndReportsNo()
     {
-        var answers = new Answers();
+        var answers = new DialogAnswers();
         var dialog = OpenRating(answers);
         _w.E.Time.TimeScale = 0f;
         dialog.NoRateIt();

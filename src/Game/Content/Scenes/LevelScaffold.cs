@@ -108,14 +108,7 @@ public static class LevelScaffold
             var (x, y, scale, drift) = clouds[i];
             var cloud = Scenery(backdrop, "Cloud", SceneryArt.Cloud(i), new Vector3(x, y, 0f), 2, tint.WithAlpha(0.9f));
             cloud.Transform.LocalScale = new Vector3(scale, scale, 1f);
-            var sway = cloud.AddComponent<TweenAnimation>();
-            sway.Kind = TweenAnimationKind.LocalMove;
-            sway.EndValue = new Vector3(i % 2 == 0 ? 0.9f : -0.9f, 0f, 0f);
-            sway.IsRelative = true;
-            sway.Duration = drift;
-            sway.Ease = Ease.InOutSine;
-            sway.Loops = -1;
-            sway.LoopType = LoopType.Yoyo;
+            TemplateParts.Yoyo(cloud, TweenAnimationKind.LocalMove, new Vector3(i % 2 == 0 ? 0.9f : -0.9f, 0f, 0f), drift);
         }
         Scenery(backdrop, "HillsFar", SceneryArt.Hills(0), new Vector3(0f, -3.9f, 0f), 3, tint);
         Scenery(backdrop, "HillsNear", SceneryArt.Hills(1), new Vector3(0f, -5.2f, 0f), 4, tint);

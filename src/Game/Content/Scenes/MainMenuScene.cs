@@ -180,23 +180,11 @@ public static class MainMenuScene
     }
 
     private static void Drift(SpriteRenderer cloud, float distance, float seconds) =>
-        Loop(cloud.GameObject, TweenAnimationKind.Move, new Vector3(distance, 0f, 0f), seconds);
+        TemplateParts.Yoyo(cloud.GameObject, TweenAnimationKind.Move, new Vector3(distance, 0f, 0f), seconds);
 
     private static void Bob(GameObject obj, float height, float seconds) =>
-        Loop(obj, TweenAnimationKind.Move, new Vector3(0f, height, 0f), seconds);
+        TemplateParts.Yoyo(obj, TweenAnimationKind.Move, new Vector3(0f, height, 0f), seconds);
 
     private static void Pulse(GameObject obj) =>
-        Loop(obj, TweenAnimationKind.Scale, new Vector3(0.05f, 0.05f, 0f), 0.8f);
-
-    private static void Loop(GameObject obj, TweenAnimationKind kind, Vector3 change, float seconds)
-    {
-        var anim = obj.AddComponent<TweenAnimation>();
-        anim.Kind = kind;
-        anim.EndValue = change;
-        anim.IsRelative = true;
-        anim.Duration = seconds;
-        anim.Ease = Ease.InOutSine;
-        anim.Loops = -1;
-        anim.LoopType = LoopType.Yoyo;
-    }
+        TemplateParts.Yoyo(obj, TweenAnimationKind.Scale, new Vector3(0.05f, 0.05f, 0f), 0.8f);
 }

@@ -18,6 +18,33 @@ public static class EffectTemplates
 
     private const float BeamSeconds = 12.5f;
 
+    private static readonly ParticlePreset PopStars = ParticlePreset.OneBurst(8, 0.3f) with
+    {
+        ShapeRadius = 0.2f,
+        StartLifetime = new FloatRange(0.6f, 1.1f),
+        StartSpeed = new FloatRange(1.5f, 3f),
+        StartSize = new FloatRange(0.25f, 0.45f),
+        RotationSpeed = new FloatRange(-180f, 180f),
+        GravityModifier = 0.6f,
+        SizeOverLifetime = new LinearCurve(1f, 0.2f),
+        ParticleSprite = EffectArt.StarParticle,
+        SortingLayer = "Effects",
+        SortingOrder = 6,
+    };
+
+    private static readonly ParticlePreset DustPuff = ParticlePreset.OneBurst(6, 0.3f) with
+    {
+        ShapeRadius = 0.15f,
+        StartLifetime = new FloatRange(0.5f, 0.9f),
+        StartSpeed = new FloatRange(0.6f, 1.6f),
+        StartSize = new FloatRange(0.3f, 0.6f),
+        StartColor = Palette.Smoke.WithAlpha(0.8f),
+        ColorOverLifetime = [Palette.Smoke.WithAlpha(0.8f), Palette.Smoke.WithAlpha(0f)],
+        SizeOverLifetime = new LinearCurve(0.6f, 1.4f),
+        ParticleSprite = EffectArt.SmokePuff,
+        SortingLayer = "Effects",
+    };
+
     public static void Register(Engine engine)
     {
         engine.Templates.Register(EnemyPop, BuildPop, new Vector3(0.55f, 0.55f, 1f));
@@ -33,22 +60,7 @@ public static class EffectTemplates
     {
         TemplateParts.Picture(root, EffectArt.StarBurst, 5, "Effects");
         var stars = TemplateParts.Child(root, "Question");
-        var particles = stars.AddComponent<ParticleSystem>();
-        particles.Loop = false;
-        particles.Duration = 0.3f;
-        particles.EmissionRate = 0f;
-        particles.Bursts.Add(new ParticleBurst(0f, 8));
-        particles.Shape = ParticleShape.Circle;
-        particles.ShapeRadius = 0.2f;
-        particles.StartLifetime = new FloatRange(0.6f, 1.1f);
-        particles.StartSpeed = new FloatRange(1.5f, 3f);
-        particles.StartSize = new FloatRange(0.25f, 0.45f);
-        particles.RotationSpeed = new FloatRange(-180f, 180f);
-        particles.GravityModifier = 0.6f;
-        particles.SizeOverLifetime = new LinearCurve(1f, 0.2f);
-        particles.ParticleSprite = EffectArt.StarParticle;
-        particles.SortingLayer = "Effects";
-        particles.SortingOrder = 6;
+        PopStars.AddTo(stars);
         stars.AddComponent<AutoDestroy>().time = 2f;
     }
 
@@ -84,21 +96,7 @@ public static class EffectTemplates
 
     private static void BuildDust(GameObject root)
     {
-        var dust = root.AddComponent<ParticleSystem>();
-        dust.Loop = false;
-        dust.Duration = 0.3f;
-        dust.EmissionRate = 0f;
-        dust.Bursts.Add(new ParticleBurst(0f, 6));
-        dust.Shape = ParticleShape.Circle;
-        dust.ShapeRadius = 0.15f;
-        dust.StartLifetime = new FloatRange(0.5f, 0.9f);
-        dust.StartSpeed = new FloatRange(0.6f, 1.6f);
-        dust.StartSize = new FloatRange(0.3f, 0.6f);
-        dust.StartColor = Palette.Smoke.WithAlpha(0.8f);
-        dust.ColorOverLifetime = [Palette.Smoke.WithAlpha(0.8f), Palette.Smoke.WithAlpha(0f)];
-        dust.SizeOverLifetime = new LinearCurve(0.6f, 1.4f);
-        dust.ParticleSprite = EffectArt.SmokePuff;
-        dust.SortingLayer = "Effects";
+        DustPuff.AddTo(root);
         root.AddComponent<AutoDestroy>().time = 1.5f;
     }
 

@@ -26,6 +26,115 @@ public static class ExplosiveEffectTemplates
 
     private const string Layer = "Effects";
 
+    private static readonly ParticlePreset FuseSparksPreset = new()
+    {
+        PlayOnAwake = false,
+        EmissionRate = 30f,
+        MaxParticles = 40,
+        ConeAngle = 45f,
+        ShapeRadius = 0.02f,
+        StartLifetime = new FloatRange(0.15f, 0.35f),
+        StartSpeed = new FloatRange(0.8f, 2f),
+        StartSize = new FloatRange(0.06f, 0.14f),
+        RotationSpeed = new FloatRange(-360f, 360f),
+        GravityModifier = 0.4f,
+        StartColor = Palette.FlameCore,
+        ColorOverLifetime = [Palette.White, Palette.Orange.WithAlpha(0f)],
+        ParticleSprite = ExplosiveArt.Spark,
+        SortingLayer = Layer,
+        SortingOrder = 15,
+    };
+
+    private static readonly ParticlePreset ExhaustPreset = new()
+    {
+        PlayOnAwake = false,
+        EmissionRate = 60f,
+        MaxParticles = 80,
+        ConeAngle = 10f,
+        ShapeRadius = 0.06f,
+        StartLifetime = new FloatRange(0.2f, 0.45f),
+        StartSpeed = new FloatRange(2f, 4f),
+        StartSize = new FloatRange(0.25f, 0.45f),
+        SizeOverLifetime = new LinearCurve(1f, 1.8f),
+        StartColor = Palette.FlameCore,
+        ColorOverLifetime = [Palette.White, Palette.Orange, Palette.Smoke.WithAlpha(0f)],
+        ParticleSprite = EffectArt.SoftCircle,
+        SortingLayer = Layer,
+        SortingOrder = 4,
+    };
+
+    // What does not change with a flame's size; FlameOf adds the rate, the base and the particle sizes.
+    private static readonly ParticlePreset FlamePreset = new()
+    {
+        MaxParticles = 40,
+        ConeAngle = 12f,
+        StartLifetime = new FloatRange(0.45f, 0.85f),
+        StartSpeed = new FloatRange(0.8f, 1.6f),
+        StartRotation = new FloatRange(-12f, 12f),
+        SizeOverLifetime = new LinearCurve(1f, 0.3f),
+        StartColor = Palette.White,
+        StartColorAlternative = Palette.Yellow,
+        ColorOverLifetime = [Palette.White, Palette.Orange, Palette.FlameEdge.WithAlpha(0f)],
+        ParticleSprite = EffectArt.Flame,
+        SortingLayer = Layer,
+        SortingOrder = 5,
+    };
+
+    private static readonly ParticlePreset SmokePreset = new()
+    {
+        Loop = false,
+        Duration = FlameSeconds,
+        EmissionRate = 5f,
+        MaxParticles = 24,
+        ConeAngle = 20f,
+        ShapeRadius = 0.2f,
+        StartLifetime = new FloatRange(1.2f, 2f),
+        StartSpeed = new FloatRange(0.4f, 0.9f),
+        StartSize = new FloatRange(0.4f, 0.8f),
+        RotationSpeed = new FloatRange(-40f, 40f),
+        SizeOverLifetime = new LinearCurve(1f, 2.2f),
+        StartColor = Palette.Smoke.WithAlpha(0.6f),
+        ColorOverLifetime = [Palette.White, Palette.Shadow.WithAlpha(0f)],
+        ParticleSprite = EffectArt.SmokePuff,
+        SortingLayer = Layer,
+        SortingOrder = 3,
+    };
+
+    private static readonly ParticlePreset DebrisPreset = BlastPart(5, 18) with
+    {
+        ShapeRadius = 0.3f,
+        StartLifetime = new FloatRange(0.7f, 1.3f),
+        StartSpeed = new FloatRange(3f, 7f),
+        StartSize = new FloatRange(0.18f, 0.34f),
+        RotationSpeed = new FloatRange(-540f, 540f),
+        GravityModifier = 1f,
+    };
+
+    private static readonly ParticlePreset BlastSmokePreset = BlastPart(7, 17) with
+    {
+        ShapeRadius = 0.4f,
+        StartLifetime = new FloatRange(1f, 1.7f),
+        StartSpeed = new FloatRange(0.5f, 1.6f),
+        StartSize = new FloatRange(0.7f, 1.2f),
+        RotationSpeed = new FloatRange(-60f, 60f),
+        SizeOverLifetime = new LinearCurve(0.8f, 1.8f),
+        StartColor = Palette.Smoke.WithAlpha(0.8f),
+        ColorOverLifetime = [Palette.White, Palette.Shadow.WithAlpha(0f)],
+        VelocityOverLifetime = new Vector2(0f, 0.5f),
+        ParticleSprite = EffectArt.SmokePuff,
+    };
+
+    private static readonly ParticlePreset BlastSparksPreset = BlastPart(14, 21) with
+    {
+        ShapeRadius = 0.2f,
+        StartLifetime = new FloatRange(0.3f, 0.6f),
+        StartSpeed = new FloatRange(4f, 8f),
+        StartSize = new FloatRange(0.12f, 0.24f),
+        GravityModifier = 0.6f,
+        ColorOverLifetime = [Palette.White, Palette.Orange.WithAlpha(0f)],
+        ParticleSprite = ExplosiveArt.Spark,
+    };
+
     public static void Register(Engine engine)
     {
         engine.Templates.Register(Blast, BuildBlast);
@@ -37,105 +146,36 @@ public static class ExplosiveEffectTemplates
     }
 
     /// <summary>Fuse sparks on <paramref name="obj"/>, silent until the fuse is lit.</summary>
-    public static ParticleSystem FuseSparks(GameObject obj)
-    {
-        var sparks = obj.AddComponent<ParticleSystem>();
-        sparks.PlayOnAwake = false;
-        sparks.EmissionRate = 30f;
-        sparks.MaxParticles = 40;
-        sparks.ConeAngle = 45f;
-        sparks.ShapeRadius = 0.02f;
-        sparks.StartLifetime = new FloatRange(0.15f, 0.35f);
-        sparks.StartSpeed = new FloatRange(0.8f, 2f);
-        sparks.StartSize = new FloatRange(0.06f, 0.14f);
-        sparks.RotationSpeed = new FloatRange(-360f, 360f);
-        sparks.GravityModifier = 0.4f;
-        sparks.StartColor = Palette.FlameCore;
-        sparks.ColorOverLifetime = [Palette.White, Palette.Orange.WithAlpha(0f)];
-        sparks.ParticleSprite = ExplosiveArt.Spark;
-        sparks.SortingLayer = Layer;
-        sparks.SortingOrder = 15;
-        return sparks;
-    }
+    public static ParticleSystem FuseSparks(GameObject obj) => FuseSparksPreset.AddTo(obj);
 
     /// <summary>A rocket's exhaust on <paramref name="obj"/>, blowing along its up direction, silent until launch.</summary>
-    public static ParticleSystem Exhaust(GameObject obj)
-    {
-        var exhaust = obj.AddComponent<ParticleSystem>();
-        exhaust.PlayOnAwake = false;
-        exhaust.EmissionRate = 60f;
-        exhaust.MaxParticles = 80;
-        exhaust.ConeAngle = 10f;
-        exhaust.ShapeRadius = 0.06f;
-        exhaust.StartLifetime = new FloatRange(0.2f, 0.45f);
-        exhaust.StartSpeed = new FloatRange(2f, 4f);
-        exhaust.StartSize = new FloatRange(0.25f, 0.45f);
-        exhaust.SizeOverLifetime = new LinearCurve(1f, 1.8f);
-        exhaust.StartColor = Palette.FlameCore;
-        exhaust.ColorOverLifetime = [Palette.White, Palette.Orange, Palette.Smoke.WithAlpha(0f)];
-        exhaust.ParticleSprite = EffectArt.SoftCircle;
-        exhaust.SortingLayer = Layer;
-        exhaust.SortingOrder = 4;
-        return exhaust;
-    }
+    public static ParticleSystem Exhaust(GameObject obj) => ExhaustPreset.AddTo(obj);
 
     /// <summary>A steady flame on <paramref name="obj"/>, for a burning stone or a fire pit.</summary>
-    public static ParticleSystem SteadyFlame(GameObject obj, float size)
+    public static ParticleSystem SteadyFlame(GameObject obj, float size) => (FlameOf(size) with { Loop = true }).AddTo(obj);
+
+    // A part of the blast: one burst at once, on the effects layer.
+    private static ParticlePreset BlastPart(int count, int order) =>
+        ParticlePreset.OneBurst(count, 0.2f) with { SortingLayer = Layer, SortingOrder = order };
+
+    // The flame of size times the standard one.
+    private static ParticlePreset FlameOf(float size) => FlamePreset with
     {
-        var flame = FlameParticles(obj, size);
-        flame.Loop = true;
-        return flame;
-    }
+        EmissionRate = 18f * size,
+        ShapeRadius = 0.22f * size,
+        StartSize = new FloatRange(0.35f * size, 0.6f * size),
+    };
 
     // Flames set on burning things burn for a while, then die down; detached from what burnt, they go the same way.
     private static void BuildFlame(GameObject root, float size, float seconds)
     {
-        var flame = FlameParticles(root, size);
-        flame.Loop = false;
-        flame.Duration = seconds;
+        (FlameOf(size) with { Loop = false, Duration = seconds }).AddTo(root);
         root.AddComponent<AutoDestroy>().time = seconds + 1f;
-    }
-
-    private static ParticleSystem FlameParticles(GameObject obj, float size)
-    {
-        var flame = obj.AddComponent<ParticleSystem>();
-        flame.EmissionRate = 18f * size;
-        flame.MaxParticles = 40;
-        flame.ConeAngle = 12f;
-        flame.ShapeRadius = 0.22f * size;
-        flame.StartLifetime = new FloatRange(0.45f, 0.85f);
-        flame.StartSpeed = new FloatRange(0.8f, 1.6f);
-        flame.StartSize = new FloatRange(0.35f * size, 0.6f * size);
-        flame.StartRotation = new FloatRange(-12f, 12f);
-        flame.SizeOverLifetime = new LinearCurve(1f, 0.3f);
-        flame.StartColor = Palette.White;
-        flame.StartColorAlternative = Palette.Yellow;
-        flame.ColorOverLifetime = [Palette.White, Palette.Orange, Palette.FlameEdge.WithAlpha(0f)];
-        flame.ParticleSprite = EffectArt.Flame;
-        flame.SortingLayer = Layer;
-        flame.SortingOrder = 5;
-        return flame;
     }
 
     private static void BuildSmoke(GameObject root)
     {
-        var smoke = root.AddComponent<ParticleSystem>();
-        smoke.Loop = false;
-        smoke.Duration = FlameSeconds;
-        smoke.EmissionRate = 5f;
-        smoke.MaxParticles = 24;
-        smoke.ConeAngle = 20f;
-        smoke.ShapeRadius = 0.2f;
-        smoke.StartLifetime = new FloatRange(1.2f, 2f);
-        smoke.StartSpeed = new FloatRange(0.4f, 0.9f);
-        smoke.StartSize = new FloatRange(0.4f, 0.8f);
-        smoke.RotationSpeed = new FloatRange(-40f, 40f);
-        smoke.SizeOverLifetime = new LinearCurve(1f, 2.2f);
-        smoke.StartColor = Palette.Smoke.WithAlpha(0.6f);
-        smoke.ColorOverLifetime = [Palette.White, Palette.Shadow.WithAlpha(0f)];
-        smoke.ParticleSprite = EffectArt.SmokePuff;
-        smoke.SortingLayer = Layer;
-        smoke.SortingOrder = 3;
+        SmokePreset.AddTo(root);
         root.AddComponent<AutoDestroy>().time = FlameSeconds + 2f;
     }
 
@@ -152,8 +192,7 @@ public static class ExplosiveEffectTemplates
         var reach = root.AddComponent<CircleCollider2D>();
         reach.Radius = 0.18f;
         reach.IsTrigger = true;
-        var trail = FlameParticles(TemplateParts.Child(root, "Flame"), 0.45f);
-        trail.Loop = true;
+        var trail = SteadyFlame(TemplateParts.Child(root, "Flame"), 0.45f);
         var ember = root.AddComponent<FireControl>();
         ember.DestroyAfterCollision = true;
         ember.RB2D = body;
@@ -165,13 +204,7 @@ public static class ExplosiveEffectTemplates
     private static void BuildSmartTarget(GameObject root)
     {
         TemplateParts.Picture(root, ExplosiveArt.SmartTarget, 2, Layer);
-        var spin = root.AddComponent<TweenAnimation>();
-        spin.Kind = TweenAnimationKind.LocalRotate;
-        spin.IsRelative = true;
-        spin.EndValue = new Vector3(0f, 0f, -360f);
-        spin.Duration = 3f;
-        spin.Ease = Ease.Linear;
-        spin.Loops = -1;
+        TemplateParts.Spin(root, -360f, 3f);
     }
 
     private static void BuildBlast(GameObject root)
@@ -186,60 +219,10 @@ public static class ExplosiveEffectTemplates
         wave.duration = 0.6f;
         for (var i = 0; i < 3; i++)
         {
-            Debris(TemplateParts.Child(root, "Debris" + i), EffectArt.Debris(i));
+            (DebrisPreset with { ParticleSprite = EffectArt.Debris(i) }).AddTo(TemplateParts.Child(root, "Debris" + i));
         }
-        BlastSmoke(TemplateParts.Child(root, "Smoke"));
-        BlastSparks(TemplateParts.Child(root, "Sparks"));
+        BlastSmokePreset.AddTo(TemplateParts.Child(root, "Smoke"));
+        BlastSparksPreset.AddTo(TemplateParts.Child(root, "Sparks"));
         root.AddComponent<AutoDestroy>().time = 2.5f;
-    }
-
-    private static ParticleSystem Burst(GameObject obj, int count, Sprite sprite, int order)
-    {
-        var burst = obj.AddComponent<ParticleSystem>();
-        burst.Loop = false;
-        burst.Duration = 0.2f;
-        burst.EmissionRate = 0f;
-        burst.Bursts.Add(new ParticleBurst(0f, count));
-        burst.Shape = ParticleShape.Circle;
-        burst.ParticleSprite = sprite;
-        burst.SortingLayer = Layer;
-        burst.SortingOrder = order;
-        return burst;
-    }
-
-    private static void Debris(GameObject obj, Sprite chip)
-    {
-        var debris = Burst(obj, 5, chip, 18);
-        debris.ShapeRadius = 0.3f;
-        debris.StartLifetime = new FloatRange(0.7f, 1.3f);
-        debris.StartSpeed = new FloatRange(3f, 7f);
-        debris.StartSize = new FloatRange(0.18f, 0.34f);
-        debris.RotationSpeed = new FloatRange(-540f, 540f);
-        debris.GravityModifier = 1f;
-    }
-
-    private static void BlastSmoke(GameObject obj)
-    {
-        var smoke = Burst(obj, 7, EffectArt.SmokePuff, 17);
-        smoke.ShapeRadius = 0.4f;
-        smoke.StartLifetime = new FloatRange(1f, 1.7f);
-        smoke.StartSpeed = new FloatRange(0.5f, 1.6f);
-        smoke.StartSize = new FloatRange(0.7f, 1.2f);
-        smoke.RotationSpeed = new FloatRange(-60f, 60f);
-        smoke.SizeOverLifetime = new LinearCurve(0.8f, 1.8f);
-        smoke.StartColor = Palette.Smoke.WithAlpha(0.8f);
-        smoke.ColorOverLifetime = [Palette.White, Palette.Shadow.WithAlpha(0f)];
-        smoke.VelocityOverLifetime = new Vector2(0f, 0.5f);
-    }
-
-    private static void BlastSparks(GameObject obj)
-    {
-        var sparks = Burst(obj, 14, ExplosiveArt.Spark, 21);
-        sparks.ShapeRadius = 0.2f;
-        sparks.StartLifetime = new FloatRange(0.3f, 0.6f);
-        sparks.StartSpeed = new FloatRange(4f, 8f);
-        sparks.StartSize = new FloatRange(0.12f, 0.24f);
-        sparks.GravityModifier = 0.6f;
-        sparks.ColorOverLifetime = [Palette.White, Palette.Orange.WithAlpha(0f)];
     }
 }

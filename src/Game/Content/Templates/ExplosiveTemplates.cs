@@ -52,7 +52,8 @@ public static class ExplosiveTemplates
         engine.Templates.Register(Rocket, root => BuildRocket(engine, root));
         engine.Templates.Register(RocketPath, root => root.AddComponent<FlightPath>());
         engine.Templates.Register(RocketLauncher, BuildLauncher);
-        engine.Templates.Register(SwitchRocket, BuildSwitchRocket);
+        // Its rocket and launcher are objects of the level, set by reference; it has no lamp.
+        engine.Templates.Register(SwitchRocket, root => TrapTemplates.BuildSwitch(root, SwitchKind.Rocket, lamp: false, r => r.AddComponent<Actors.SwitchRocket>()));
         engine.Templates.Register(FireStone, root => BuildFireStone(engine, root));
         engine.Templates.Register(FirePit, root => BuildFirePit(engine, root));
         engine.Templates.Register(UfoFire, root => ExplosiveSaucers.BuildFire(engine, root));
@@ -107,13 +108,7 @@ public static class ExplosiveTemplates
         root.Tag = "bomb";
         var art = TemplateParts.Child(root, "Art");
         TemplateParts.Picture(art, ExplosiveArt.SmartBomb, 12);
-        var spin = art.AddComponent<TweenAnimation>();
-        spin.Kind = TweenAnimationKind.LocalRotate;
-        spin.IsRelative = true;
-        spin.EndValue = new Vector3(0f, 0f, -360f);
-        spin.Duration = 1.5f;
-        spin.Ease = Ease.Linear;
-        spin.Loops = -1;
+        var spin = TemplateParts.Spin(art, -360f, 1.5f);
         var bomb = BombBody(engine, root, art, new Vector2(0.29f, 0.51f), RigidbodyType2D.Kinematic);
         root.AddComponent<CircleCollider2D>().Radius = 0.3f;
         bomb.radius = PlacedBombRadius;
@@ -174,14 +169,7 @@ public static class ExplosiveTemplates
     {
         var marker = TemplateParts.Child(root, "Aim" + index);
         TemplateParts.Picture(marker, ExplosiveArt.AimMarker, 2, "Effects");
-        var pulse = marker.AddComponent<TweenAnimation>();
-        pulse.AutoPlay = false;
-        pulse.Kind = TweenAnimationKind.Scale;
-        pulse.EndValue = new Vector3(1.3f, 1.3f, 1f);
-        pulse.Duration = 0.3f;
-        pulse.Ease = Ease.InOutQuad;
-        pulse.Loops = -1;
-        pulse.LoopType = LoopType.Yoyo;
+        TemplateParts.Yoyo(marker, TweenAnimationKind.Scale, new Vector3(1.3f, 1.3f, 1f), 0.3f, relative: false, Ease.InOutQuad).AutoPlay = false;
         return marker;
     }
 
@@ -193,20 +181,6 @@ public static class ExplosiveTemplates
         var rail = root.AddComponent<BoxCollider2D>();
         rail.Size = new Vector2(1.46f, 0.12f);
         rail.Offset = new Vector2(0f, -0.03f);
-    }
-
-    // Its rocket and launcher are objects of the level, set by reference.
-    private static void BuildSwitchRocket(GameObject root)
-    {
-        TemplateParts.Picture(root, TrapPictures.Switch(SwitchKind.Rocket, true), 6);
-        root.AddComponent<BoxCollider2D>().Size = new Vector2(0.9f, 0.9f);
-        var hint = TemplateParts.Child(root, "Mess", new Vector3(0f, 0.5f, 0f));
-        TemplateParts.Picture(hint, TrapPictures.Hint, 8);
-        hint.Transform.LocalScale = Vector3.Zero;
-        hint.SetActive(false);
-        var s = root.AddComponent<Actors.SwitchRocket>();
-        s.off = TrapPictures.Switch(SwitchKind.Rocket, false);
-        s.mess = hint;
     }
 
     // Tagged "stone" like a stone, so breakables know it by its burning part rather than by its tag.

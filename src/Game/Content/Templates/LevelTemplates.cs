@@ -15,6 +15,20 @@ public static class LevelTemplates
     public const string StarEffect = "Level/StarEffect";
     public const string PointEnemy = "Level/PointEnemy";
 
+    // A burst of gold stars that scatter and fall.
+    private static readonly ParticlePreset StarSparks = ParticlePreset.OneBurst(12, 0.3f) with
+    {
+        ShapeRadius = 0.15f,
+        StartLifetime = new FloatRange(0.5f, 1f),
+        StartSpeed = new FloatRange(2f, 4f),
+        StartSize = new FloatRange(0.2f, 0.4f),
+        RotationSpeed = new FloatRange(-240f, 240f),
+        GravityModifier = 0.5f,
+        SizeOverLifetime = new LinearCurve(1f, 0.1f),
+        ParticleSprite = EffectArt.StarParticle,
+        SortingLayer = "Effects",
+    };
+
     public static void Register(Engine engine)
     {
         engine.Templates.Register(StarEffect, BuildStarEffect);
@@ -48,27 +62,12 @@ public static class LevelTemplates
         var ring = TemplateParts.Picture(glow, EffectArt.Ring, 14);
         ring.Color = Palette.GoldLight.WithAlpha(0.6f);
         glow.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1f);
-        Loop(glow, TweenAnimationKind.Scale, new Vector3(0.7f, 0.7f, 1f), 0.8f, relative: false);
+        TemplateParts.Yoyo(glow, TweenAnimationKind.Scale, new Vector3(0.7f, 0.7f, 1f), 0.8f, relative: false);
     }
 
-    // A burst of gold stars that scatter and fall.
     private static void BuildStarEffect(GameObject root)
     {
-        var sparks = root.AddComponent<ParticleSystem>();
-        sparks.Loop = false;
-        sparks.Duration = 0.3f;
-        sparks.EmissionRate = 0f;
-        sparks.Bursts.Add(new ParticleBurst(0f, 12));
-        sparks.Shape = ParticleShape.Circle;
-        sparks.ShapeRadius = 0.15f;
-        sparks.StartLifetime = new FloatRange(0.5f, 1f);
-        sparks.StartSpeed = new FloatRange(2f, 4f);
-        sparks.StartSize = new FloatRange(0.2f, 0.4f);
-        sparks.RotationSpeed = new FloatRange(-240f, 240f);
-        sparks.GravityModifier = 0.5f;
-        sparks.SizeOverLifetime = new LinearCurve(1f, 0.1f);
-        sparks.ParticleSprite = EffectArt.StarParticle;
-        sparks.SortingLayer = "Effects";
+        StarSparks.AddTo(root);
         root.AddComponent<AutoDestroy>().time = 1.5f;
     }
 
@@ -81,18 +80,6 @@ public static class LevelTemplates
         picture.Color = Palette.White.WithAlpha(0.95f);
         arrow.Transform.LocalEulerAngles = new Vector3(0f, 0f, -90f);
         arrow.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
-        Loop(arrow, TweenAnimationKind.LocalMove, new Vector3(0f, -0.35f, 0f), 0.5f, relative: true);
-    }
-
-    private static void Loop(GameObject obj, TweenAnimationKind kind, Vector3 end, float seconds, bool relative)
-    {
-        var loop = obj.AddComponent<TweenAnimation>();
-        loop.Kind = kind;
-        loop.EndValue = end;
-        loop.IsRelative = relative;
-        loop.Duration = seconds;
-        loop.Ease = Ease.InOutSine;
-        loop.Loops = -1;
-        loop.LoopType = LoopType.Yoyo;
+        TemplateParts.Yoyo(arrow, TweenAnimationKind.LocalMove, new Vector3(0f, -0.35f, 0f), 0.5f, relative: true);
     }
 }

@@ -33,6 +33,18 @@ public static class MetaTemplates
     /// <summary>Design units per unit of a flight's random hop.</summary>
     public const float HopUnit = 60f;
 
+    private static readonly ParticlePreset CoinRain = ParticlePreset.OneBurst(24, 0.4f) with
+    {
+        ShapeRadius = 3f,
+        StartLifetime = new FloatRange(1.2f, 1.8f),
+        StartSpeed = new FloatRange(0.5f, 2f),
+        StartSize = new FloatRange(0.4f, 0.7f),
+        RotationSpeed = new FloatRange(-240f, 240f),
+        GravityModifier = 1f,
+        ParticleSprite = EffectArt.Coin,
+        SortingLayer = "Effects",
+    };
+
     public static void Register(Engine engine)
     {
         engine.Templates.Register(CoinEffect, root => BuildFlight(root, EffectArt.Coin, 84f));
@@ -141,33 +153,12 @@ public static class MetaTemplates
         sheep.Size = new Vector2(800f, 700f);
         sheep.PreserveAspect = true;
         sheep.RaycastTarget = false;
-        var sway = root.AddComponent<TweenAnimation>();
-        sway.Kind = TweenAnimationKind.LocalRotate;
-        sway.EndValue = new Vector3(0f, 0f, 8f);
-        sway.IsRelative = true;
-        sway.Duration = 0.6f;
-        sway.Ease = Ease.InOutQuad;
-        sway.Loops = -1;
-        sway.LoopType = LoopType.Yoyo;
-        sway.IgnoreTimeScale = true;
+        TemplateParts.Yoyo(root, TweenAnimationKind.LocalRotate, new Vector3(0f, 0f, 8f), 0.6f, ease: Ease.InOutQuad).IgnoreTimeScale = true;
     }
 
     private static void BuildCoinDrop(GameObject root)
     {
-        var rain = root.AddComponent<ParticleSystem>();
-        rain.Loop = false;
-        rain.Duration = 0.4f;
-        rain.EmissionRate = 0f;
-        rain.Bursts.Add(new ParticleBurst(0f, 24));
-        rain.Shape = ParticleShape.Circle;
-        rain.ShapeRadius = 3f;
-        rain.StartLifetime = new FloatRange(1.2f, 1.8f);
-        rain.StartSpeed = new FloatRange(0.5f, 2f);
-        rain.StartSize = new FloatRange(0.4f, 0.7f);
-        rain.RotationSpeed = new FloatRange(-240f, 240f);
-        rain.GravityModifier = 1f;
-        rain.ParticleSprite = EffectArt.Coin;
-        rain.SortingLayer = "Effects";
+        CoinRain.AddTo(root);
         root.AddComponent<AutoDestroy>().time = 2.5f;
     }
 

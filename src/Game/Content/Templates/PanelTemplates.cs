@@ -159,13 +159,7 @@ public static class PanelTemplates
     private static void Swing(GameObject obj, float degrees, float seconds)
     {
         obj.Transform.LocalEulerAngles = new Vector3(0f, 0f, -degrees);
-        var swing = obj.AddComponent<TweenAnimation>();
-        swing.Kind = TweenAnimationKind.LocalRotate;
-        swing.EndValue = new Vector3(0f, 0f, degrees);
-        swing.Duration = seconds;
-        swing.Ease = Platform.Tweens.Ease.InOutSine;
-        swing.Loops = -1;
-        swing.LoopType = Platform.Tweens.LoopType.Yoyo;
+        TemplateParts.Yoyo(obj, TweenAnimationKind.LocalRotate, new Vector3(0f, 0f, degrees), seconds, relative: false);
     }
 
     /// <summary>A slowly turning burst of light behind a panel.</summary>
@@ -173,13 +167,7 @@ public static class PanelTemplates
     {
         var glow = UiBuilder.Picture(parent, "effect", EffectArt.StarBurst, new Vector2(0f, 120f), new Vector2(900f, 900f));
         glow.Color = color;
-        var spin = glow.GameObject.AddComponent<TweenAnimation>();
-        spin.Kind = TweenAnimationKind.LocalRotate;
-        spin.EndValue = new Vector3(0f, 0f, 360f);
-        spin.IsRelative = true;
-        spin.Duration = 360f / degreesPerSecond;
-        spin.Ease = Platform.Tweens.Ease.Linear;
-        spin.Loops = -1;
+        TemplateParts.Spin(glow.GameObject, 360f, 360f / degreesPerSecond);
         glow.GameObject.SetActive(false);
         return glow.GameObject;
     }

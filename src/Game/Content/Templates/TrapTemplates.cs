@@ -1,3 +1,4 @@
+using Mirtlebawn.Game.Actors;
 using Mirtlebawn.Game.Content.Art;
 using Mirtlebawn.Platform.Animation;
 using Mirtlebawn.Platform.Physics;
@@ -20,14 +21,23 @@ public static class TrapTemplates
     private static readonly Vector2 HeadSize = new(1.68f, 0.86f);
     private const float Stroke = 2f;
 
+    // The switches differ only in their pictures and in what they work.
+    private static readonly (string Path, SwitchKind Kind, Func<GameObject, SwitchBox> Add)[] Switches =
+    [
+        (SwitchHammer, SwitchKind.Hammer, root => root.AddComponent<Actors.SwitchHammer>()),
+        (SwitchHinge, SwitchKind.Hinge, root => root.AddComponent<Actors.SwitchHinge>()),
+        (SwitchSaw, SwitchKind.Saw, root => root.AddComponent<Actors.SwitchSaw>()),
+    ];
+
     public static void Register(Engine engine)
     {
         engine.Templates.Register(HammerTrap, root => BuildHammer(engine, root));
         engine.Templates.Register(HammerHousing, BuildHousing);
         engine.Templates.Register(LockDoor, BuildLockDoor);
-        engine.Templates.Register(SwitchHammer, BuildSwitchHammer);
-        engine.Templates.Register(SwitchHinge, BuildSwitchHinge);
-        engine.Templates.Register(SwitchSaw, BuildSwitchSaw);
+        foreach (var (path, kind, add) in Switches)
+        {
+            engine.Templates.Register(path, root => BuildSwitch(root, kind, lamp: true, add));
+        }
     }
 
     // The object is the hammer itself, placed at the top of its stroke; the bottom mark and the gear ride on it.
@@ -91,44 +101,27 @@ public static class TrapTemplates
         return door;
     }
 
-    private static void BuildSwitchHammer(GameObject root)
-    {
-        var (lamp, hint) = SwitchBody(root, SwitchKind.Hammer);
-        var s = root.AddComponent<Actors.SwitchHammer>();
-        s.off = TrapPictures.Switch(SwitchKind.Hammer, false);
-        s.lightAlert = lamp;
-        s.mess = hint;
-    }
-
-    private static void BuildSwitchHinge(GameObject root)
-    {
-        var (lamp, hint) = SwitchBody(root, SwitchKind.Hinge);
-        var s = root.AddComponent<Actors.SwitchHinge>();
-        s.off = TrapPictures.Switch(SwitchKind.Hinge, false);
-        s.lightAlert = lamp;
-        s.mess = hint;
-    }
-
-    private static void BuildSwitchSaw(GameObject root)
-    {
-        var (lamp, hint) = SwitchBody(root, SwitchKind.Saw);
-        var s = root.AddComponent<Actors.SwitchSaw>();
-        s.off = TrapPictures.Switch(SwitchKind.Saw, false);
-        s.lightAlert = lamp;
-        s.mess = hint;
-    }
-
-    // A static switch box with its lamp (lit green) and its hidden hint bubble.
-    private static (SpriteRenderer Lamp, GameObject Hint) SwitchBody(GameObject root, SwitchKind kind)
+    /// <summary>
+    /// A static switch box: its picture for <paramref name="kind"/>, a lamp lit green when <paramref name="lamp"/>,
+    /// its hidden hint bubble, and the switch behaviour <paramref name="add"/> puts on.
+    /// </summary>
+    internal static void BuildSwitch(GameObject root, SwitchKind kind, bool lamp, Func<GameObject, SwitchBox> add)
     {
         TemplateParts.Picture(root, TrapPictures.Switch(kind, true), 6);
         root.AddComponent<BoxCollider2D>().Size = new Vector2(0.9f, 0.9f);
-        var lamp = TemplateParts.Picture(TemplateParts.Child(root, "Lamp", new Vector3(0.3f, -0.26f, 0f)), TrapPictures.SwitchLamp, 7);
-        lamp.Color = Palette.Green;
+        SpriteRenderer? light = null;
+        if (lamp)
+        {
+            light = TemplateParts.Picture(TemplateParts.Child(root, "Lamp", new Vector3(0.3f, -0.26f, 0f)), TrapPictures.SwitchLamp, 7);
+            light.Color = Palette.Green;
+        }
         var hint = TemplateParts.Child(root, "Mess", new Vector3(0f, 0.5f, 0f));
         TemplateParts.Picture(hint, TrapPictures.Hint, 8);
         hint.Transform.LocalScale = Vector3.Zero;
         hint.SetActive(false);
-        return (lamp, hint);
+        var s = add(root);
+        s.off = TrapPictures.Switch(kind, false);
+        s.lightAlert = light;
+        s.mess = hint;
     }
 }

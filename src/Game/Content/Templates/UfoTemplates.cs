@@ -24,6 +24,24 @@ public static class UfoTemplates
     // The release point hangs below the belly so a dropped load never touches the hull that let it go.
     private static readonly Vector3 AmmoPoint = new(0f, -0.85f, 0f);
 
+    // Sized for the saucer's scale of 4 on it: a few grey puffs that rise from the hit and thin out.
+    private static readonly ParticlePreset HitSmoke = ParticlePreset.OneBurst(5, 0.8f) with
+    {
+        EmissionRate = 12f,
+        MaxParticles = 24,
+        ShapeRadius = 0.05f,
+        StartLifetime = new FloatRange(0.7f, 1.2f),
+        StartSpeed = new FloatRange(0.3f, 0.9f),
+        StartSize = new FloatRange(0.1f, 0.18f),
+        RotationSpeed = new FloatRange(-60f, 60f),
+        StartColor = Palette.Smoke.WithAlpha(0.9f),
+        ColorOverLifetime = [Palette.Smoke.WithAlpha(0.9f), Palette.Shadow.WithAlpha(0f)],
+        SizeOverLifetime = new LinearCurve(0.7f, 1.6f),
+        VelocityOverLifetime = new Vector2(0f, 0.6f),
+        ParticleSprite = UfoArt.DamageSmoke,
+        SortingLayer = "Effects",
+    };
+
     private static readonly Vector2[] HullOutline =
     [
         new(-1.14f, -0.12f), new(-0.7f, -0.4f), new(0.7f, -0.4f), new(1.14f, -0.12f),
@@ -74,27 +92,9 @@ public static class UfoTemplates
         return ufo;
     }
 
-    // Sized for the saucer's scale of 4 on it: a few grey puffs that rise from the hit and thin out.
     private static void BuildSmoke(GameObject root)
     {
-        var puffs = root.AddComponent<ParticleSystem>();
-        puffs.Loop = false;
-        puffs.Duration = 0.8f;
-        puffs.EmissionRate = 12f;
-        puffs.Bursts.Add(new ParticleBurst(0f, 5));
-        puffs.MaxParticles = 24;
-        puffs.Shape = ParticleShape.Circle;
-        puffs.ShapeRadius = 0.05f;
-        puffs.StartLifetime = new FloatRange(0.7f, 1.2f);
-        puffs.StartSpeed = new FloatRange(0.3f, 0.9f);
-        puffs.StartSize = new FloatRange(0.1f, 0.18f);
-        puffs.RotationSpeed = new FloatRange(-60f, 60f);
-        puffs.StartColor = Palette.Smoke.WithAlpha(0.9f);
-        puffs.ColorOverLifetime = [Palette.Smoke.WithAlpha(0.9f), Palette.Shadow.WithAlpha(0f)];
-        puffs.SizeOverLifetime = new LinearCurve(0.7f, 1.6f);
-        puffs.VelocityOverLifetime = new Vector2(0f, 0.6f);
-        puffs.ParticleSprite = UfoArt.DamageSmoke;
-        puffs.SortingLayer = "Effects";
+        HitSmoke.AddTo(root);
         root.AddComponent<AutoDestroy>().time = 2.5f;
     }
 
