@@ -1,4 +1,5 @@
 using Mirtlebawn.Game.Actors;
+using Mirtlebawn.Game.Content;
 using Mirtlebawn.Game.Core;
 using Mirtlebawn.Game.Meta;
 using Mirtlebawn.Game.Services;

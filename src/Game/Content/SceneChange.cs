@@ -1,7 +1,8 @@
+using Mirtlebawn.Game.Core;
 using Mirtlebawn.Game.Services;
 using Mirtlebawn.Game.Ui;
 
-namespace Mirtlebawn.Game.Core;
+namespace Mirtlebawn.Game.Content;
 
 /// <summary>
 /// What every scene load leaves behind it: no dialog-showing flag, no pause and the clock at full speed. A flag or
