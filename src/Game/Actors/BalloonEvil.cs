@@ -174,10 +174,10 @@ public class BalloonEvil : Behaviour
     {
         // A damaged save with a level below 1 would level up on every kill.
         var level = Math.Max(1, Saves.LoadInt(Const.KEY_PlayerLEVEL, Const.FILECOMMON, 1));
-        var xp = Saves.LoadInt(Const.KEY_PlayerXP, Const.FILECOMMON, 0) + streng;
-        if (xp >= 9 * level / 2)
+        var xp = Counter.Add(Saves.LoadInt(Const.KEY_PlayerXP, Const.FILECOMMON, 0), streng);
+        if (xp >= 9L * level / 2)
         {
-            Saves.Save(Const.KEY_PlayerLEVEL, level + 1, Const.FILECOMMON);
+            Saves.Save(Const.KEY_PlayerLEVEL, Counter.Add(level, 1), Const.FILECOMMON);
             xp = 0;
         }
         Saves.Save(Const.KEY_PlayerXP, xp, Const.FILECOMMON);

@@ -80,8 +80,8 @@ public class WinPanel : Behaviour
         {
             return;
         }
-        Saves.Save(Const.KEY_SHEEP, Saves.LoadInt(Const.KEY_SHEEP, Const.FILECOMMON, 0) + sheepCount, Const.FILECOMMON);
-        Saves.Save(Const.KEY_SHEEPTOTAL, Saves.LoadInt(Const.KEY_SHEEPTOTAL, Const.FILECOMMON, 0) + sheepCount, Const.FILECOMMON);
+        Counter.AddSaved(Const.KEY_SHEEP, sheepCount);
+        Counter.AddSaved(Const.KEY_SHEEPTOTAL, sheepCount);
     }
 
     private IEnumerator Reveal()
@@ -132,7 +132,7 @@ public class WinPanel : Behaviour
         var won = Saves.LoadInt(Const.KEY_CURRENTLEVELSTART, Const.FILECOMMON, 0);
         if (won < keeper.NumberLevelStart)
         {
-            Saves.Save(Const.KEY_CURRENTLEVELSTART, won + 1, Const.FILECOMMON);
+            Saves.Save(Const.KEY_CURRENTLEVELSTART, Counter.Add(won, 1), Const.FILECOMMON);
         }
     }
 
@@ -182,7 +182,7 @@ public class WinPanel : Behaviour
 
     private static void PayBonus(int bonus)
     {
-        Saves.Save(Const.KEY_COIN, Saves.LoadDouble(Const.KEY_COIN, Const.FILECOMMON, 0) + bonus, Const.FILECOMMON);
+        Counter.AddSavedCoins(bonus);
         EventManager.TriggerEvent(CoinGamePanel.TriggerEvent, null);
     }
 

@@ -157,13 +157,13 @@ public class DialogRewandGold : Behaviour
         if (TYPE == TYPE_SHEEP)
         {
             Spawn(withEffects ? unlockEffect : null);
-            Saves.Save(Const.KEY_SHEEP, Saves.LoadInt(Const.KEY_SHEEP, Const.FILECOMMON, 0) + amount, Const.FILECOMMON);
+            Counter.AddSaved(Const.KEY_SHEEP, amount);
             EventManager.TriggerEvent("AddSheepTextAction", GameObject, "SheepTargetZoneFarm", Whole(amount));
         }
         else
         {
             Spawn(withEffects ? CoinDropEffect : null);
-            Saves.Save(Const.KEY_COIN, Saves.LoadDouble(Const.KEY_COIN, Const.FILECOMMON, 0) + amount, Const.FILECOMMON);
+            Counter.AddSavedCoins(amount);
             EventManager.TriggerEvent("StartCoinCollectEffect", GameObject, "CoinTargetMainMenu", Whole(amount));
         }
         StartCoroutine(Closing(TYPE == TYPE_SHEEP));

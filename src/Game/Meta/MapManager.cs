@@ -151,7 +151,7 @@ public class MapManager : Behaviour
     public void NextLevel()
     {
         var a = Math.Max(1, Prefs.GetInt(Const.KEY_COUNT_WIN, 1));
-        Prefs.SetInt(Const.KEY_COUNT_WIN, a + 1);
+        Prefs.SetInt(Const.KEY_COUNT_WIN, Counter.Add(a, 1));
         if (a % RatingEvery == 0)
         {
             OfferRating();

@@ -115,6 +115,8 @@ public sealed class BalloonEvilTests : IDisposable
     [InlineData(1, 3, 9, 2, 0)]
     [InlineData(0, 0, 2, 0, 2)]
     [InlineData(0, 3, 2, 2, 0)]
+    [InlineData(5, int.MaxValue - 1, 2, 6, 0)]
+    [InlineData(int.MaxValue, int.MaxValue - 1, 2, int.MaxValue, int.MaxValue)]
     public void ALevelRisesAtNineTimesLevelOverTwo_AndTheExcessIsDropped(int level, int xp, int streng, int newLevel, int newXp)
     {
         Saves.Save(Const.KEY_PlayerLEVEL, level, Const.FILECOMMON);

@@ -61,6 +61,18 @@ public sealed class WinPanelTests : IDisposable
     }
 
     [Fact]
+    public void Banked_sheep_stop_at_the_largest_count_instead_of_wrapping()
+    {
+        _kit.Engine.Saves.Save(Const.KEY_SHEEP, int.MaxValue, Const.FILECOMMON);
+        _kit.Engine.Saves.Save(Const.KEY_SHEEPTOTAL, int.MaxValue - 1, Const.FILECOMMON);
+        Level("E1", 0, false, true, false);
+        Open();
+        _kit.T.Frames(1);
+        Assert.Equal(int.MaxValue, Saved(Const.KEY_SHEEP));
+        Assert.Equal(int.MaxValue, Saved(Const.KEY_SHEEPTOTAL));
+    }
+
+    [Fact]
     public void A_win_without_living_sheep_banks_none_and_never_shows_the_sheep_box()
     {
         Level("E1", 0, true);
