@@ -45,19 +45,21 @@ internal sealed class WindowRunner
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(StartWidth, StartHeight, "Mirtlebawn Quest");
+        WindowStartWatch.During(() => Raylib.InitWindow(StartWidth, StartHeight, "Mirtlebawn Quest"));
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("error: no window could be opened (is there a display? --headless runs without one)");
             session.Dispose();
             return 1;
         }
+        WindowButtonHook.Install();
         try
         {
             return new WindowRunner(session, options).Loop();
         }
         finally
         {
+            WindowButtonHook.Uninstall();
             SpriteTextureCache.Clear();
             FontLibrary.Clear();
             Raylib.CloseWindow();
@@ -144,7 +146,8 @@ internal sealed class WindowRunner
     private void HandleWindowState()
     {
         var engine = _session.Engine;
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        // The keys the input saw last frame: a quick tap of F11 counts too.
+        if (_input.WasPressed(KeyboardKey.F11))
         {
             // Borderless at desktop resolution: no video-mode switch, so alt-tab and screenshots behave.
             Raylib.ToggleBorderlessWindowed();
