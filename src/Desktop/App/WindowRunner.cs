@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Mirtlebawn.Desktop.Art;
 using Mirtlebawn.Desktop.Audio;
 using Mirtlebawn.Desktop.Cli;
@@ -22,6 +23,7 @@ internal sealed class WindowRunner
     private readonly RaylibInput _input = new();
     private readonly SoundBank _sounds = new();
     private readonly List<SoundPlay> _plays = [];
+    private readonly FrameStats? _frameStats;
     private Rectangle _view;
     private bool _focused = true;
     private bool _everFocused;
@@ -32,6 +34,7 @@ internal sealed class WindowRunner
     {
         _session = session;
         _options = options;
+        _frameStats = options.FrameStats ? new FrameStats() : null;
     }
 
     /// <summary>Runs until the window closes or a limit is reached; the exit code.</summary>
@@ -76,6 +79,7 @@ internal sealed class WindowRunner
         using var interrupt = new InterruptWatch(_session);
         engine.Render = DrawFrame;
         var exitCode = 0;
+        var clock = Stopwatch.StartNew();
         try
         {
             while (true)
@@ -98,6 +102,8 @@ internal sealed class WindowRunner
                 }
                 Capture.FrameOpen = false;
                 Raylib.EndDrawing();
+                _frameStats?.Add(clock.Elapsed.TotalMilliseconds);
+                clock.Restart();
                 if (last)
                 {
                     break;
@@ -114,6 +120,10 @@ internal sealed class WindowRunner
             engine.Render = null;
             _session.Dispose();
             _sounds.Dispose();
+            if (_frameStats != null)
+            {
+                Console.WriteLine(_frameStats.Summary());
+            }
         }
         return exitCode;
     }
