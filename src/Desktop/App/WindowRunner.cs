@@ -47,7 +47,9 @@ internal sealed class WindowRunner
             return 1;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        // No multisampling: sprites come antialiased from SkiaSharp, strips feather their own edges, and under
+        // software rendering 4x MSAA alone cost about 11 ms a frame.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         WindowStartWatch.During(() => Raylib.InitWindow(StartWidth, StartHeight, "Mirtlebawn Quest"));
         if (!Raylib.IsWindowReady())
         {
@@ -89,6 +91,7 @@ internal sealed class WindowRunner
                 _view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 _input.Feed(engine.Input, _view);
 
+                SpriteTextureCache.BeginFrame();
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.Black);
                 Capture.View = _view;
