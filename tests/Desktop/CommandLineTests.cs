@@ -10,7 +10,7 @@ public class CommandLineTests
     {
         var o = CommandLine.Parse([
             "--level", "E7", "--headless", "--seconds", "2.5", "--frames", "30", "--screenshot", "a.png",
-            "--data-dir", "/tmp/x", "--seed", "42", "--bot", "--all", "--art-sheet=sheet.png",
+            "--data-dir", "/tmp/x", "--seed", "42", "--bot", "--all", "--art-sheet=sheet.png", "--frame-stats",
         ]);
 
         Assert.Equal("E7", o.Level);
@@ -23,6 +23,7 @@ public class CommandLineTests
         Assert.True(o.Bot);
         Assert.True(o.All);
         Assert.Equal("sheet.png", o.ArtSheet);
+        Assert.True(o.FrameStats);
         Assert.False(o.ShowHelp);
     }
 
@@ -36,6 +37,7 @@ public class CommandLineTests
         Assert.Null(o.Seconds);
         Assert.Null(o.Seed);
         Assert.False(o.Bot);
+        Assert.False(o.FrameStats);
     }
 
     [Theory]
@@ -80,7 +82,7 @@ public class CommandLineTests
     public void Help_describes_every_option_and_the_bot()
     {
         var help = CommandLine.HelpText();
-        foreach (var option in new[] { "--level", "--headless", "--seconds", "--frames", "--screenshot", "--data-dir", "--seed", "--bot", "--all", "--art-sheet", "--help" })
+        foreach (var option in new[] { "--level", "--headless", "--seconds", "--frames", "--screenshot", "--data-dir", "--seed", "--bot", "--all", "--art-sheet", "--frame-stats", "--help" })
         {
             Assert.Contains(option, help);
         }

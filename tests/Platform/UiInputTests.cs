@@ -71,6 +71,50 @@ public sealed class UiInputTests
         Assert.Equal(expected, clicks());
     }
 
+    // A touchpad tap or a synthetic click can press and release between two frames; the button still gets both.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void TapsPressedAndReleasedWithinOneFrame_AllClick(int taps)
+    {
+        using var t = new TestEngine();
+        var canvas = UiKit.Canvas();
+        var (button, clicks) = UiKit.Button(canvas, "b", Vector2.Zero, Size);
+        var pressedSeen = 0;
+        var at = UiKit.Screen(t, Vector2.Zero);
+        for (var i = 0; i < taps; i++)
+        {
+            t.Engine.Input.PointerPressed(at);
+            t.Engine.Input.PointerReleased(at);
+        }
+
+        for (var frame = 0; frame < 2 * taps; frame++)
+        {
+            t.Frames(1);
+            pressedSeen += button.IsPressed ? 1 : 0;
+            Assert.Equal(0, Touches.TouchCount);
+        }
+        Assert.Equal(taps, clicks());
+        Assert.Equal(taps, pressedSeen);
+        t.Frames(3);
+        Assert.Equal(taps, clicks());
+    }
+
+    [Fact]
+    public void ABackKeyTappedWithinOneFrame_IsSeenDownForOneFrame()
+    {
+        using var t = new TestEngine();
+        t.Engine.Input.KeyPressed(Key.Escape);
+        t.Engine.Input.KeyReleased(Key.Escape);
+
+        t.Frames(1);
+        Assert.True(Touches.BackPressed);
+        t.Frames(1);
+        Assert.False(Touches.BackPressed);
+        Assert.False(t.Engine.Input.GetKey(Key.Escape));
+    }
+
     [Fact]
     public void ANonInteractableButtonBlocksButDoesNotClick_AndIsTinted()
     {

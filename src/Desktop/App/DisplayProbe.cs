@@ -4,10 +4,13 @@ namespace Mirtlebawn.Desktop.App;
 
 /// <summary>
 /// Checks that a window can be opened before asking Raylib for one: Raylib carries on after a failed display
-/// connection and crashes, so a missing display has to be caught first.
+/// connection, or a window it could not create, and crashes inside its own start-up, so both have to be caught
+/// first. A window needs the X display and OpenGL (GLX) on it.
 /// </summary>
 internal static partial class DisplayProbe
 {
+    private const string X11 = "libX11.so.6";
+
     /// <summary>True when the desktop session can show a window; otherwise <paramref name="reason"/> says why not.</summary>
     public static bool CanOpenWindow(out string reason)
     {
@@ -22,27 +25,50 @@ internal static partial class DisplayProbe
             reason = "DISPLAY is not set";
             return false;
         }
+        nint connection;
         try
         {
-            var connection = XOpenDisplay(0);
-            if (connection == 0)
-            {
-                reason = $"the X display '{display}' cannot be opened";
-                return false;
-            }
-            XCloseDisplay(connection);
-            return true;
+            connection = XOpenDisplay(0);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            reason = "the X11 library (libX11.so.6) is not installed";
+            reason = $"the X11 library ({X11}) is not installed";
             return false;
+        }
+        if (connection == 0)
+        {
+            reason = $"the X display '{display}' cannot be opened";
+            return false;
+        }
+        try
+        {
+            return HasGlx(connection, display, out reason);
+        }
+        finally
+        {
+            XCloseDisplay(connection);
         }
     }
 
-    [LibraryImport("libX11.so.6")]
+    // Asked of the X server alone: loading the OpenGL library here to go further upsets the window layer's own
+    // connection on some drivers.
+    private static bool HasGlx(nint connection, string display, out string reason)
+    {
+        reason = "";
+        if (XQueryExtension(connection, "GLX", out _, out _, out _) == 0)
+        {
+            reason = $"the X display '{display}' has no OpenGL support (no GLX extension)";
+            return false;
+        }
+        return true;
+    }
+
+    [LibraryImport(X11)]
     private static partial nint XOpenDisplay(nint name);
 
-    [LibraryImport("libX11.so.6")]
+    [LibraryImport(X11)]
     private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(nint display, string name, out int opcode, out int firstEvent, out int firstError);
 }

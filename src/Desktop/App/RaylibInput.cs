@@ -19,37 +19,70 @@ internal sealed class RaylibInput
         (KeyboardKey.P, Key.P),
     ];
 
+    private readonly HashSet<KeyboardKey> _queued = [];
+    private readonly List<(bool Down, Vector2 Position)> _buttons = [];
     private Vector2 _lastReported = new(float.NaN);
+
+    /// <summary>True when <paramref name="key"/> went down since the last frame, however briefly.</summary>
+    public bool WasPressed(KeyboardKey key) => _queued.Contains(key);
 
     /// <summary>Reports this frame's events; <paramref name="view"/> is the letterboxed view in window pixels.</summary>
     public void Feed(InputState input, Rectangle view)
     {
         input.ScreenSize = new Vector2(view.Width, view.Height);
+        FeedButton(input, view);
         var pos = Letterbox.ToView(view, Raylib.GetMousePosition());
         if (pos != _lastReported)
         {
             input.PointerMoved(pos);
             _lastReported = pos;
         }
-        // Pressed and released flags, not the held state, so a click shorter than a frame still counts.
+        FeedKeys(input);
+    }
+
+    private void FeedButton(InputState input, Rectangle view)
+    {
+        if (WindowButtonHook.Installed)
+        {
+            // Every press and release since the last frame, in order, each where it happened.
+            _buttons.Clear();
+            WindowButtonHook.Drain(_buttons);
+            foreach (var (down, at) in _buttons)
+            {
+                var pos = Letterbox.ToView(view, at);
+                if (down)
+                {
+                    input.PointerPressed(pos);
+                }
+                else
+                {
+                    input.PointerReleased(pos);
+                }
+            }
+            return;
+        }
+        // Without the hook only clicks that span a frame boundary are seen.
+        var now = Letterbox.ToView(view, Raylib.GetMousePosition());
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
-            input.PointerPressed(pos);
+            input.PointerPressed(now);
         }
         if (Raylib.IsMouseButtonReleased(MouseButton.Left))
         {
-            input.PointerReleased(pos);
+            input.PointerReleased(now);
+        }
+    }
+
+    private void FeedKeys(InputState input)
+    {
+        _queued.Clear();
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            _queued.Add((KeyboardKey)k);
         }
         foreach (var (raylibKey, key) in Keys)
         {
-            if (Raylib.IsKeyPressed(raylibKey))
-            {
-                input.KeyPressed(key);
-            }
-            if (Raylib.IsKeyReleased(raylibKey))
-            {
-                input.KeyReleased(key);
-            }
+            KeyEdges.Report(input, key, _queued.Contains(raylibKey), Raylib.IsKeyReleased(raylibKey), Raylib.IsKeyDown(raylibKey));
         }
     }
 }

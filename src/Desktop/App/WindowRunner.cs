@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Mirtlebawn.Desktop.Art;
 using Mirtlebawn.Desktop.Audio;
 using Mirtlebawn.Desktop.Cli;
@@ -22,6 +23,7 @@ internal sealed class WindowRunner
     private readonly RaylibInput _input = new();
     private readonly SoundBank _sounds = new();
     private readonly List<SoundPlay> _plays = [];
+    private readonly FrameStats? _frameStats;
     private Rectangle _view;
     private bool _focused = true;
     private bool _everFocused;
@@ -32,6 +34,7 @@ internal sealed class WindowRunner
     {
         _session = session;
         _options = options;
+        _frameStats = options.FrameStats ? new FrameStats() : null;
     }
 
     /// <summary>Runs until the window closes or a limit is reached; the exit code.</summary>
@@ -44,20 +47,24 @@ internal sealed class WindowRunner
             return 1;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(StartWidth, StartHeight, "Mirtlebawn Quest");
+        // No multisampling: sprites come antialiased from SkiaSharp, strips feather their own edges, and under
+        // software rendering 4x MSAA alone cost about 11 ms a frame.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        WindowStartWatch.During(() => Raylib.InitWindow(StartWidth, StartHeight, "Mirtlebawn Quest"));
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("error: no window could be opened (is there a display? --headless runs without one)");
             session.Dispose();
             return 1;
         }
+        WindowButtonHook.Install();
         try
         {
             return new WindowRunner(session, options).Loop();
         }
         finally
         {
+            WindowButtonHook.Uninstall();
             SpriteTextureCache.Clear();
             FontLibrary.Clear();
             Raylib.CloseWindow();
@@ -74,6 +81,7 @@ internal sealed class WindowRunner
         using var interrupt = new InterruptWatch(_session);
         engine.Render = DrawFrame;
         var exitCode = 0;
+        var clock = Stopwatch.StartNew();
         try
         {
             while (true)
@@ -83,6 +91,7 @@ internal sealed class WindowRunner
                 _view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 _input.Feed(engine.Input, _view);
 
+                SpriteTextureCache.BeginFrame();
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.Black);
                 Capture.View = _view;
@@ -96,6 +105,8 @@ internal sealed class WindowRunner
                 }
                 Capture.FrameOpen = false;
                 Raylib.EndDrawing();
+                _frameStats?.Add(clock.Elapsed.TotalMilliseconds);
+                clock.Restart();
                 if (last)
                 {
                     break;
@@ -112,6 +123,10 @@ internal sealed class WindowRunner
             engine.Render = null;
             _session.Dispose();
             _sounds.Dispose();
+            if (_frameStats != null)
+            {
+                Console.WriteLine(_frameStats.Summary());
+            }
         }
         return exitCode;
     }
@@ -144,7 +159,8 @@ internal sealed class WindowRunner
     private void HandleWindowState()
     {
         var engine = _session.Engine;
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        // The keys the input saw last frame: a quick tap of F11 counts too.
+        if (_input.WasPressed(KeyboardKey.F11))
         {
             // Borderless at desktop resolution: no video-mode switch, so alt-tab and screenshots behave.
             Raylib.ToggleBorderlessWindowed();

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Collections.Concurrent;
 using Mirtlebawn.Platform.Rendering;
 using Mirtlebawn.Platform.Runtime;
@@ -7,8 +8,9 @@ namespace Mirtlebawn.Desktop.Art;
 
 /// <summary>
 /// One GPU texture per sprite (by reference), painted by SkiaSharp the first time it is asked for, with mipmaps and
-/// smooth filtering. Painting runs on the thread pool so a scene full of new pictures never stalls a frame: until a
-/// sprite's pixels are ready it draws as nothing, and the upload happens on the main loop in a later frame.
+/// smooth filtering. Painting and the mipmaps run on the thread pool so a scene full of new pictures never stalls a
+/// frame: until a sprite's pixels are ready it draws as nothing. Uploads happen on the main loop within a per-frame
+/// budget (<see cref="BeginFrame"/>), so a new scene's art arrives over a few frames instead of in one long one.
 /// <see cref="Get"/> and <see cref="Clear"/> need the window; <see cref="RasterizeToPixels"/> does not.
 /// </summary>
 internal static class SpriteTextureCache
@@ -16,7 +18,17 @@ internal static class SpriteTextureCache
     private static readonly Dictionary<Sprite, Texture2D> Textures = new(ReferenceEqualityComparer.Instance);
     private static readonly ConcurrentDictionary<Sprite, (byte[]? Pixels, int Width, int Height)> Painting =
         new(ReferenceEqualityComparer.Instance);
+    // A few milliseconds a frame: under software rendering a large texture alone costs several.
+    private static readonly UploadBudget Budget = new(maxBytes: 4 << 20, maxMillis: 3);
+    private static readonly Stopwatch UploadClock = new();
     private static Texture2D? _blank;
+
+    /// <summary>Starts a frame's upload budget; called once a frame before drawing.</summary>
+    public static void BeginFrame()
+    {
+        Budget.Reset();
+        UploadClock.Reset();
+    }
 
     /// <summary>Number of textures held.</summary>
     public static int Count => Textures.Count;
@@ -28,10 +40,13 @@ internal static class SpriteTextureCache
         {
             return texture;
         }
-        if (Painting.TryGetValue(sprite, out var done) && done.Pixels != null)
+        if (Painting.TryGetValue(sprite, out var done) && done.Pixels != null
+            && Budget.TryTake(done.Pixels.Length, UploadClock.Elapsed.TotalMilliseconds))
         {
             Painting.TryRemove(sprite, out _);
+            UploadClock.Start();
             texture = Upload(done.Pixels, done.Width, done.Height);
+            UploadClock.Stop();
             Textures[sprite] = texture;
             return texture;
         }
@@ -55,7 +70,7 @@ internal static class SpriteTextureCache
             Log.Warn($"sprite '{sprite.Name}' could not be painted ({e.Message}); drawn as transparent");
             (pixels, w, h) = (new byte[4], 1, 1);
         }
-        Painting[sprite] = (pixels, w, h);
+        Painting[sprite] = (MipChain.Build(pixels, w, h), w, h);
     }
 
     /// <summary>The sprite painted into straight-alpha RGBA bytes, rows top to bottom.</summary>
@@ -76,6 +91,7 @@ internal static class SpriteTextureCache
         }
     }
 
+    // The buffer holds every mipmap level (see MipChain); the GPU only copies them.
     private static unsafe Texture2D Upload(byte[] pixels, int width, int height)
     {
         Texture2D texture;
@@ -86,12 +102,11 @@ internal static class SpriteTextureCache
                 Data = data,
                 Width = width,
                 Height = height,
-                Mipmaps = 1,
+                Mipmaps = MipChain.LevelCount(width, height),
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;

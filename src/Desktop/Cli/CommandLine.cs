@@ -23,6 +23,7 @@ public static class CommandLine
         new("--screenshot", "FILE", "save the last frame as a PNG (needs a window)", (o, v) => o.Screenshot = v),
         new("--data-dir", "DIR", "keep progress and settings in DIR", (o, v) => o.DataDirectory = v),
         new("--seed", "N", "fix the random seed (a whole number from 0)", (o, v) => o.Seed = Seed(v)),
+        new("--frame-stats", null, "at exit print the frame times in ms after the first 60 frames: frames N p50 A p95 B p99 C max D", (o, _) => o.FrameStats = true),
         new("--bot", null, "let the bot play levels by itself", (o, _) => o.Bot = true),
         new("--plan", "SHOTS", "with --bot: the shots to take, one per saucer, e.g. \"0+0.0 1-0.4\" (enemy from the left, offset)", (o, v) => o.Plan = Plan(v)),
         new("--all", null, "with --bot: play every level in turn", (o, _) => o.All = true),

@@ -36,6 +36,9 @@ public sealed class DesktopOptions
     /// <summary>Render every sprite into one labelled PNG and exit.</summary>
     public string? ArtSheet { get; set; }
 
+    /// <summary>At exit, print the frame times (windowed only).</summary>
+    public bool FrameStats { get; set; }
+
     /// <summary>Print the help text and exit.</summary>
     public bool ShowHelp { get; set; }
 }

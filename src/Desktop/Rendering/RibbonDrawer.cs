@@ -69,6 +69,10 @@ internal static class RibbonDrawer
         Colors.Add(Quads.ToRaylib(color));
     }
 
+    // Without multisampling the strip's long edges would be hard steps; a pixel-wide band fading to nothing on each
+    // side smooths them.
+    private const float FeatherPixels = 1f;
+
     private static void Emit(in Matrix3x2 toView)
     {
         var n = Points.Count;
@@ -78,19 +82,28 @@ internal static class RibbonDrawer
         }
         var prevLeft = Vector2.Zero;
         var prevRight = Vector2.Zero;
+        var prevOut = Vector2.Zero;
         for (var i = 0; i < n; i++)
         {
             var side = SideAt(i) * (Widths[i] * 0.5f);
             var left = Vector2.Transform(Points[i] + side, toView);
             var right = Vector2.Transform(Points[i] - side, toView);
+            var outward = Normalize(left - right) * FeatherPixels;
             if (i > 0)
             {
-                Quads.Shaded(prevLeft, left, right, prevRight, Colors[i - 1], Colors[i], Colors[i], Colors[i - 1]);
+                RlColor a = Colors[i - 1], b = Colors[i];
+                RlColor a0 = Transparent(a), b0 = Transparent(b);
+                Quads.Shaded(prevLeft, left, right, prevRight, a, b, b, a);
+                Quads.Shaded(prevLeft + prevOut, left + outward, left, prevLeft, a0, b0, b, a);
+                Quads.Shaded(prevRight, right, right - outward, prevRight - prevOut, a, b, b0, a0);
             }
             prevLeft = left;
             prevRight = right;
+            prevOut = outward;
         }
     }
+
+    private static RlColor Transparent(RlColor c) => new(c.R, c.G, c.B, (byte)0);
 
     // The unit normal at a point, averaged over its two segments so joints do not crack.
     private static Vector2 SideAt(int i)
