@@ -82,8 +82,9 @@ public sealed class OperatorSettings
                 ?? throw new JsonException("the file holds null");
             return read.WithDefaultsForEmpty();
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e)
         {
+            // Whatever the reader threw, an operator file that does not read is kept aside and the defaults used.
             SetAside(path, e.Message);
             return new OperatorSettings();
         }
