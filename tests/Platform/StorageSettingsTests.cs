@@ -26,6 +26,7 @@ public sealed class StorageSettingsTests : IDisposable
     [InlineData(Good, 4, 0.7f, "E7", false)]
     [InlineData("{\"format\":\"mirtlebawn-settings\",\"version\":1,\"values\":{\"COUNT_WIN\":{\"type\":\"int\",\"val", 1, 0f, "", true)]
     [InlineData("not json at all", 1, 0f, "", true)]
+    [InlineData("{\"format\":\"mirtlebawn-settings\",\"version\":\"1\",\"values\":{}}", 1, 0f, "", true)]
     [InlineData("{\"format\":\"mirtlebawn-save\",\"version\":1,\"values\":{}}", 1, 0f, "", true)]
     [InlineData("{\"format\":\"mirtlebawn-settings\",\"version\":1,\"values\":{\"COUNT_WIN\":{\"type\":\"int\",\"value\":true}}}", 1, 0f, "", true)]
     [InlineData("{\"format\":\"mirtlebawn-settings\",\"version\":1,\"values\":{\"COUNT_WIN\":{\"type\":\"double\",\"value\":4}}}", 1, 0f, "", true)]

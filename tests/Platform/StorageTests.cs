@@ -164,6 +164,8 @@ public sealed class StorageTests : IDisposable
     [InlineData("{\"format\":\"someone-else\",\"version\":1,\"values\":{}}")]
     [InlineData("{\"version\":1,\"values\":{}}")]
     [InlineData("{\"format\":\"mirtlebawn-save\",\"version\":99,\"values\":{}}")]
+    [InlineData("{\"format\":\"mirtlebawn-save\",\"version\":\"1\",\"values\":{}}")]
+    [InlineData("{\"format\":\"mirtlebawn-save\",\"version\":[1],\"values\":{}}")]
     [InlineData("{\"format\":\"mirtlebawn-save\",\"version\":1,\"values\":[]}")]
     [InlineData("{\"format\":\"mirtlebawn-save\",\"version\":1,\"values\":{\"PLV\":{\"type\":\"int\",\"value\":\"3\"}}}")]
     [InlineData("{\"format\":\"mirtlebawn-save\",\"version\":1,\"values\":{\"PLV\":{\"type\":\"int\",\"value\":1e12}}}")]

@@ -183,6 +183,46 @@ public sealed class WebTests : IDisposable
         Assert.NotNull(request.Error);
     }
 
+    /// <summary>
+    /// A chain of redirects from <c>/from</c>: each Location in turn (a path is on the test server, {port} its port),
+    /// the last one answering <c>/time</c>; null for an error that must be named.
+    /// </summary>
+    [Theory]
+    [InlineData(null, "/time")]
+    [InlineData(null, "/a", "/b", "/time")]
+    [InlineData("More than 3 redirects", "/a", "/b", "/c", "/time")]
+    [InlineData("More than 3 redirects", "/from")]
+    [InlineData("only http and https", "file:///etc/passwd")]
+    [InlineData("only http and https", "/a", "ftp://127.0.0.1:{port}/time")]
+    [InlineData("only http and https", "http://[not an address")]
+    public void RedirectsAreFollowedOnlyToWebAddresses_AtMostThreeTimes_AndEveryRequestEnds(string? error, params string[] hops)
+    {
+        var from = "/from";
+        foreach (var hop in hops)
+        {
+            var location = hop.Replace("{port}", _server.Port.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            _server.Answer(from, "302 Found", [], true, "Location: " + location, "Date: Mon, 01 Jan 2024 00:00:00 GMT");
+            from = location;
+        }
+
+        var request = _t.Engine.Web.Get(_server.Url("/from"), _timeout, 1000);
+        PumpUntilDone(request);
+
+        if (error == null)
+        {
+            Assert.True(request.IsSuccess, request.Error);
+            Assert.Equal(Date, request.GetHeader("date"));
+            Assert.Equal("héllo ✓", request.Text);
+        }
+        else
+        {
+            Assert.True(request.IsNetworkError);
+            Assert.Contains(error, request.Error);
+            // Nothing of a redirect that was not followed is handed on as if it were the answer.
+            Assert.Null(request.GetHeader("date"));
+        }
+    }
+
     [Theory]
     [InlineData(0, 1000)]
     [InlineData(-1, 1000)]

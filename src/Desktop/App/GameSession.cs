@@ -56,6 +56,11 @@ public sealed class GameSession : IDisposable
         {
             engine.UrlOpener = new SystemUrlOpener();
         }
+        if (options.TimeServer is { } timeServer)
+        {
+            // For this run only: the player's operator file keeps its own server.
+            OperatorSettings.OverrideTimeServer(engine, timeServer);
+        }
         try
         {
             GameContent.RegisterAll(engine);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Mirtlebawn.Platform.Web;
 
 namespace Mirtlebawn.Desktop.Cli;
 
@@ -22,6 +23,7 @@ public static class CommandLine
         new("--frames", "N", "stop after N frames", (o, v) => o.Frames = PositiveInteger("--frames", v)),
         new("--screenshot", "FILE", "save the last frame as a PNG (needs a window)", (o, v) => o.Screenshot = v),
         new("--data-dir", "DIR", "keep progress and settings in DIR", (o, v) => o.DataDirectory = v),
+        new("--time-server", "URL", "ask this http(s) server for the date in this run (headless: this machine only)", (o, v) => o.TimeServer = TimeServer(v)),
         new("--seed", "N", "fix the random seed (a whole number from 0)", (o, v) => o.Seed = Seed(v)),
         new("--frame-stats", null, "at exit print the frame times in ms after the first 60 frames: frames N p50 A p95 B p99 C max D", (o, _) => o.FrameStats = true),
         new("--bot", null, "let the bot play levels by itself", (o, _) => o.Bot = true),
@@ -123,6 +125,9 @@ public static class CommandLine
         }
         return n;
     }
+
+    private static string TimeServer(string value) =>
+        WebAddress.Openable(value)?.AbsoluteUri ?? throw new CommandLineException($"--time-server needs an http or https address, not '{value}'");
 
     private static Game.Bot.BotPlan Plan(string value) =>
         Game.Bot.BotPlan.Parse(value) ?? throw new CommandLineException($"--plan needs shots such as \"0+0.0 1-0.4\", not '{value}'");

@@ -21,6 +21,9 @@ public sealed class DesktopOptions
     /// <summary>Folder for saves and settings; null for the user's data folder.</summary>
     public string? DataDirectory { get; set; }
 
+    /// <summary>The time server asked for the date in this run instead of the operator's; null for the operator's.</summary>
+    public string? TimeServer { get; set; }
+
     /// <summary>Seed of the random source; null picks one from the clock.</summary>
     public ulong? Seed { get; set; }
 

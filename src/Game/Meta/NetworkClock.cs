@@ -5,7 +5,8 @@ namespace Mirtlebawn.Game.Meta;
 
 /// <summary>
 /// The game's idea of the date: read from the "date" header of the operator's time server when the game starts and
-/// each time it comes back from the background, then advanced one second per real second. Every fetch raises
+/// each time it comes back from the background, then advanced one second per real second. A date outside the years
+/// 2000 to 2100 counts as none. Every fetch raises
 /// <see cref="UpdateTimeEvent"/> with "loaded" or "noload", sent from the host's object. A headless run asks no server
 /// beyond this machine. Its fetches run as coroutines of the host behaviour that owns it.
 /// </summary>
@@ -16,6 +17,8 @@ public sealed class NetworkClock
 
     private const float RequestSeconds = 10f;
     private const long RequestMaxBytes = 1 << 20;
+    private const int FirstYear = 2000;
+    private const int LastYear = 2100;
 
     private readonly Behaviour _host;
 
@@ -71,7 +74,7 @@ public sealed class NetworkClock
             // Answered a frame later, as a real reply would be, so every listener of the scene has registered.
             yield return null;
         }
-        if (HttpDate.TryParse(header, out var date))
+        if (HttpDate.TryParse(header, out var date) && IsPlausible(date))
         {
             Now = date;
             EventManager.TriggerEvent(UpdateTimeEvent, _host.GameObject, "loaded");
@@ -82,6 +85,9 @@ public sealed class NetworkClock
             EventManager.TriggerEvent(UpdateTimeEvent, _host.GameObject, "noload");
         }
     }
+
+    // A server's clock gone wrong must not become the game's: a date at the end of the calendar cannot even tick.
+    private static bool IsPlausible(DateTime local) => local.ToUniversalTime().Year is >= FirstYear and <= LastYear;
 
     // A headless run expects no network: only a time server on this machine is asked.
     private static bool MayFetch(Engine engine, string url) =>

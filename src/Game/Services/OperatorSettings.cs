@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.Json;
 using Mirtlebawn.Platform.Storage;
@@ -25,7 +26,10 @@ public sealed class OperatorSettings
     };
 
     private static readonly Lock Gate = new();
-    private static (string Directory, OperatorSettings Settings)? _cached;
+
+    // Per engine, so that a run's own choices (see OverrideTimeServer) stay with that run.
+    private static readonly ConditionalWeakTable<Engine, Cached> CachedByEngine = [];
+    private static readonly ConditionalWeakTable<Engine, string> TimeServerOverrides = [];
 
     /// <summary>Any web server answering with a standard "date" header.</summary>
     public string TimeServerUrl { get; set; } = "https://example.com/";
@@ -51,20 +55,45 @@ public sealed class OperatorSettings
     /// <summary>The maker's web page, opened where a store page would be; empty for none.</summary>
     public string MakerWebPage { get; set; } = "";
 
-    /// <summary>The settings of the running engine's data folder, read once per folder.</summary>
+    /// <summary>
+    /// The settings of the running engine's data folder, read once per engine, with what the run overrides (see
+    /// <see cref="OverrideTimeServer"/>).
+    /// </summary>
     public static OperatorSettings Current
     {
         get
         {
-            var directory = Engine.Require().Options.DataDirectory;
+            var engine = Engine.Require();
+            var directory = engine.Options.DataDirectory;
             lock (Gate)
             {
-                if (_cached is not { } c || c.Directory != directory)
+                if (!CachedByEngine.TryGetValue(engine, out var cached) || cached.Directory != directory)
                 {
-                    _cached = (directory, Load(directory));
+                    var settings = Load(directory);
+                    if (TimeServerOverrides.TryGetValue(engine, out var url))
+                    {
+                        settings.TimeServerUrl = url;
+                    }
+                    cached = new Cached(directory, settings);
+                    CachedByEngine.AddOrUpdate(engine, cached);
                 }
-                return _cached.Value.Settings;
+                return cached.Settings;
             }
+        }
+    }
+
+    /// <summary>
+    /// Makes <paramref name="engine"/>'s run ask <paramref name="url"/> for the date instead of the operator's time
+    /// server; the operator's file is left as it is and other runs are not affected.
+    /// </summary>
+    public static void OverrideTimeServer(Engine engine, string url)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentException.ThrowIfNullOrWhiteSpace(url);
+        lock (Gate)
+        {
+            TimeServerOverrides.AddOrUpdate(engine, url.Trim());
+            CachedByEngine.Remove(engine);
         }
     }
 
@@ -82,8 +111,9 @@ public sealed class OperatorSettings
                 ?? throw new JsonException("the file holds null");
             return read.WithDefaultsForEmpty();
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e)
         {
+            // Whatever the reader threw, an operator file that does not read is kept aside and the defaults used.
             SetAside(path, e.Message);
             return new OperatorSettings();
         }
@@ -95,7 +125,7 @@ public sealed class OperatorSettings
         AtomicFile.Write(Path.Combine(directory, FileName), Encoding.UTF8.GetBytes(JsonSerializer.Serialize(this, Json)));
         lock (Gate)
         {
-            _cached = null;
+            CachedByEngine.Clear();
         }
     }
 
@@ -135,4 +165,6 @@ public sealed class OperatorSettings
             Log.Error($"Operator settings '{path}' are damaged ({problem}) and could not be kept aside: {e.Message}");
         }
     }
+
+    private sealed record Cached(string Directory, OperatorSettings Settings);
 }

@@ -13,6 +13,9 @@ public static class AtomicFile
 {
     private const int MaxNumberedBadFiles = 100;
 
+    /// <summary>The largest file <see cref="Read"/> takes unless told: saves and settings are a few kilobytes.</summary>
+    public const long DefaultMaxBytes = 4L * 1024 * 1024;
+
     /// <summary>Suffix of the file being written before it is renamed over the real one.</summary>
     public const string TempSuffix = StoreFileName.TempSuffix;
 
@@ -46,14 +49,18 @@ public static class AtomicFile
 
     /// <summary>
     /// The bytes of <paramref name="path"/>, or null when there is no such file. A temporary file of an unfinished
-    /// write is removed first. Throws IOException or UnauthorizedAccessException when the file is there but unreadable.
+    /// write is removed first. Only a regular file of at most <paramref name="maxBytes"/> is read, and a link only
+    /// when it stays in the file's folder: anything else is a <see cref="RefusedFileException"/>, thrown before a
+    /// pipe or device is opened. Throws IOException or UnauthorizedAccessException when the file is there but
+    /// unreadable.
     /// </summary>
-    public static byte[]? Read(string path)
+    public static byte[]? Read(string path, long maxBytes = DefaultMaxBytes)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentOutOfRangeException.ThrowIfNegative(maxBytes);
         // A temporary file is a write that never reached its rename: the main file is the one that counts.
         TryDelete(path + TempSuffix);
-        return File.Exists(path) ? File.ReadAllBytes(path) : null;
+        return RegularFileReader.Read(path, maxBytes);
     }
 
     /// <summary>
@@ -71,13 +78,16 @@ public static class AtomicFile
     private static string FreeBadName(string path)
     {
         var bad = path + BadSuffix;
-        for (var n = 2; File.Exists(bad) && n <= MaxNumberedBadFiles; n++)
+        for (var n = 2; IsTaken(bad) && n <= MaxNumberedBadFiles; n++)
         {
             bad = path + BadSuffix + n;
         }
         // Past that many, something keeps breaking the file; a time stamp still never overwrites an older one.
-        return File.Exists(bad) ? path + BadSuffix + DateTime.UtcNow.ToString("yyyyMMddHHmmssfffffff") : bad;
+        return IsTaken(bad) ? path + BadSuffix + DateTime.UtcNow.ToString("yyyyMMddHHmmssfffffff") : bad;
     }
+
+    // A link set aside earlier may lead nowhere, and File.Exists follows links.
+    private static bool IsTaken(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget != null;
 
     private static void TryDelete(string path)
     {

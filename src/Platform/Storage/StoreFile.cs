@@ -97,8 +97,9 @@ internal sealed class StoreFile
                 return;
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
+            // Whatever kept the file from being read, the run goes on with the defaults and the file is kept aside.
             SetAside($"unreadable: {e.Message}");
             return;
         }

@@ -11,6 +11,8 @@ internal static class StoreJson
 {
     public const int Version = 1;
 
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
     public static byte[] Write(string format, IReadOnlyDictionary<string, StoredValue> values)
     {
         using var buffer = new MemoryStream();
@@ -36,20 +38,34 @@ internal static class StoreJson
         return buffer.ToArray();
     }
 
-    /// <summary>Reads a whole file; on any flaw returns false with a short reason and leaves nothing half read.</summary>
+    /// <summary>
+    /// Reads a whole file (a UTF-8 byte order mark before it is allowed); on any flaw, whatever the reader throws,
+    /// returns false with a short reason and leaves nothing half read.
+    /// </summary>
     public static bool TryRead(
         byte[] bytes, string format, IReadOnlySet<StoredKind> kinds, out Dictionary<string, StoredValue> values,
         out string problem)
     {
         values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        var json = bytes.AsMemory();
+        // Editors on some systems start a UTF-8 file with a byte order mark; the JSON reader refuses it.
+        if (json.Span.StartsWith(Utf8Bom))
+        {
+            json = json[Utf8Bom.Length..];
+        }
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
+            using var doc = JsonDocument.Parse(json);
             problem = ReadRoot(doc.RootElement, format, kinds, values);
         }
         catch (JsonException e)
         {
             problem = "not JSON: " + e.Message;
+        }
+        catch (Exception e)
+        {
+            // A file of the wrong shape must only ever cost its values, never the store: whatever the reader threw.
+            problem = "unreadable: " + e.Message;
         }
         if (problem.Length > 0)
         {
@@ -70,7 +86,8 @@ internal static class StoreJson
         {
             return $"not a '{format}' file";
         }
-        if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out var v) || v != Version)
+        if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number
+            || !version.TryGetInt32(out var v) || v != Version)
         {
             return "unknown version";
         }

@@ -6,14 +6,19 @@ namespace Mirtlebawn.Platform.Web;
 /// <summary>
 /// HTTP GET off the main loop. <see cref="Get"/> returns at once; the request runs on the thread pool through one
 /// shared HttpClient and its result is posted to the engine's main-thread queue, so a request becomes done, and its
-/// callbacks run, only at the start of a frame. Only http and https addresses are fetched; every failure (bad
-/// address, DNS, refused, timeout, body too large, HTTP error status) is a result, never an exception.
+/// callbacks run, only at the start of a frame. Only http and https addresses are fetched, and a redirect is
+/// followed only to another of them, at most <see cref="MaxRedirects"/> times; every failure (bad address, DNS,
+/// refused, timeout, a refused redirect, body too large, HTTP error status, anything else) is a result within the
+/// timeout, never an exception.
 /// <see cref="Dispose"/> cancels what is still running; those requests never complete.
 /// </summary>
 public sealed class WebClient : IDisposable
 {
     /// <summary>The longest timeout honoured; longer ones are cut to it.</summary>
     public static readonly TimeSpan MaxTimeout = TimeSpan.FromMinutes(10);
+
+    /// <summary>The most redirects one request follows.</summary>
+    public const int MaxRedirects = 3;
 
     private const int ChunkSize = 16 * 1024;
 
@@ -95,12 +100,9 @@ public sealed class WebClient : IDisposable
             {
                 result = WebResult.Failed($"Timed out after {timeout.TotalSeconds:0.###} s.");
             }
-            catch (HttpRequestException e)
+            catch (Exception e)
             {
-                result = WebResult.Failed(e.Message);
-            }
-            catch (Exception e) when (e is IOException or InvalidOperationException or NotSupportedException)
-            {
+                // Nothing a server sends may leave a request without an end: every fault is a result.
                 result = WebResult.Failed(e.Message);
             }
             if (!_shutdown.IsCancellationRequested)
@@ -114,11 +116,45 @@ public sealed class WebClient : IDisposable
         }
     }
 
+    // Redirects are followed here rather than by the handler, so that one to another scheme is refused, not tried.
     private static async Task<WebResult> FetchAsync(Uri uri, long maxBytes, CancellationToken token)
     {
-        using var message = new HttpRequestMessage(HttpMethod.Get, uri);
-        using var response = await _http.Value.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token)
-            .ConfigureAwait(false);
+        for (var redirects = 0; ; redirects++)
+        {
+            using var message = new HttpRequestMessage(HttpMethod.Get, uri);
+            using var response = await _http.Value.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token)
+                .ConfigureAwait(false);
+            if (RedirectTarget(response) is not { } location)
+            {
+                return await ReadResponseAsync(response, maxBytes, token).ConfigureAwait(false);
+            }
+            if (!Uri.TryCreate(uri, location, out var next)
+                || (next.Scheme != Uri.UriSchemeHttp && next.Scheme != Uri.UriSchemeHttps))
+            {
+                return WebResult.Failed($"Redirected to '{location}': only http and https addresses are followed.");
+            }
+            if (redirects == MaxRedirects)
+            {
+                return WebResult.Failed($"More than {MaxRedirects} redirects, the last to '{next}'.");
+            }
+            uri = next;
+        }
+    }
+
+    /// <summary>Where a redirect status sends the request; null for any other reply (a redirect without a place included).</summary>
+    private static string? RedirectTarget(HttpResponseMessage response)
+    {
+        if ((int)response.StatusCode is not (301 or 302 or 303 or 307 or 308)
+            || !response.Headers.NonValidated.TryGetValues("Location", out var values))
+        {
+            return null;
+        }
+        var location = values.FirstOrDefault()?.Trim();
+        return string.IsNullOrEmpty(location) ? null : location;
+    }
+
+    private static async Task<WebResult> ReadResponseAsync(HttpResponseMessage response, long maxBytes, CancellationToken token)
+    {
         var status = (int)response.StatusCode;
         var headers = CollectHeaders(response);
         var declared = response.Content.Headers.ContentLength;
@@ -176,8 +212,7 @@ public sealed class WebClient : IDisposable
     {
         var handler = new SocketsHttpHandler
         {
-            AllowAutoRedirect = true,
-            MaxAutomaticRedirections = 5,
+            AllowAutoRedirect = false,
             UseCookies = false,
             AutomaticDecompression = DecompressionMethods.None,
             PooledConnectionLifetime = TimeSpan.FromMinutes(2),

@@ -109,6 +109,36 @@ public sealed class NetworkClockTests : IDisposable
         Assert.Equal(["noload"], _updates);
     }
 
+    /// <summary>A server date is taken only within the years 2000 to 2100; outside them the clock is left alone and keeps running.</summary>
+    [Theory]
+    [InlineData("Fri, 31 Dec 9999 23:59:59 GMT", false)]
+    [InlineData("Fri, 31 Dec 1999 23:59:59 GMT", false)]
+    [InlineData("Sat, 01 Jan 2000 00:00:00 GMT", true)]
+    [InlineData("Fri, 31 Dec 2100 23:59:59 GMT", true)]
+    [InlineData("Sat, 01 Jan 2101 00:00:00 GMT", false)]
+    public void ADateOutsideTheSaneYears_IsNoTime(string header, bool taken)
+    {
+        AnswerDate(header);
+        var w = Start(_server.Url("/time"));
+        Assert.True(w.RunUntilReply(() => _updates.Count > 0));
+        Assert.Equal([taken ? "loaded" : "noload"], _updates);
+        Assert.True(HttpDate.TryParse(header, out var served));
+        var expected = taken ? served : DateTime.MinValue;
+
+        w.T.Seconds(3f);
+        Assert.InRange((w.Keeper.currentdate - expected).TotalSeconds, 2, 4);
+        Assert.DoesNotContain(w.LogLines, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void ATimeServerRedirectingToAFile_RaisesNoload()
+    {
+        _server.Answer("/time", "302 Found", [], true, "Location: file:///etc/passwd", "Date: Tue, 06 May 2031 07:08:09 GMT");
+        var w = Start(_server.Url("/time"));
+        Assert.True(w.RunUntilReply(() => _updates.Count > 0));
+        Assert.Equal(["noload"], _updates);
+    }
+
     [Theory]
     [InlineData("Sun, 06 Nov 1994 08:49:37 GMT")]
     [InlineData("Sunday, 06-Nov-94 08:49:37 GMT")]
