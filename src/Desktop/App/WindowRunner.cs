@@ -73,6 +73,7 @@ internal sealed class WindowRunner
         _sounds.Open();
         using var interrupt = new InterruptWatch(_session);
         engine.Render = DrawFrame;
+        var frame = WindowFrame.Of(engine);
         var exitCode = 0;
         try
         {
@@ -85,8 +86,8 @@ internal sealed class WindowRunner
 
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.Black);
-                Capture.View = _view;
-                Capture.FrameOpen = true;
+                frame.View = _view;
+                frame.IsOpen = true;
                 // The bot steps the clock like the headless search did, so its run plays out the same.
                 _session.Tick(_options.Bot ? EngineTime.FixedStep : Raylib.GetFrameTime());
                 var last = closing || _session.ShouldStop;
@@ -94,7 +95,7 @@ internal sealed class WindowRunner
                 {
                     exitCode = 1;
                 }
-                Capture.FrameOpen = false;
+                frame.IsOpen = false;
                 Raylib.EndDrawing();
                 if (last)
                 {
@@ -167,7 +168,7 @@ internal sealed class WindowRunner
 
     private bool SaveScreenshot(string file)
     {
-        if (Capture.SaveCurrentFrame(file))
+        if (WindowFrame.Of(_session.Engine).Save(file))
         {
             Console.WriteLine($"screenshot saved to {Path.GetFullPath(file)} ({(int)_view.Width}x{(int)_view.Height})");
             return true;

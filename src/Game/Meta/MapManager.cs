@@ -35,7 +35,8 @@ public class MapManager : Behaviour
     private const float TimeRequestSeconds = 10f;
     private const long TimeRequestMaxBytes = 1 << 20;
 
-    public static MapManager? instance;
+    // Per engine (see RunStatics), so each run has its own keeper.
+    public static MapManager? instance { get => RunStatics.Current.MapManager; set => RunStatics.Current.MapManager = value; }
 
     public int NumberLevelStart = 2;
     public int NumberLevelEasy;

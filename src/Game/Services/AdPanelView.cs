@@ -22,12 +22,16 @@ internal static class AdPanelView
         ("Pick your fleet!", "Choose which saucers fly and in which order before you play.", () => UfoArt.Saucer(UfoKind.Stone)),
     ];
 
-    private static int _nextFeature;
+    // Which feature comes next is kept per engine, so every run starts with the first.
+    private sealed class FeatureTurn
+    {
+        public int Next;
+    }
 
     /// <summary>Shows the interstitial; its close button appears after <paramref name="seconds"/>.</summary>
     public static AdPanel Interstitial(float seconds)
     {
-        var feature = Features[_nextFeature++ % Features.Length];
+        var feature = Features[Engine.Require().Services.Get<FeatureTurn>().Next++ % Features.Length];
         var (root, panel) = Shell("HouseAd", 1300, 820, "Mirtlebawn Quest");
         var frame = panel.Transform;
         UiBuilder.Picture(frame, "Picture", feature.Picture(), new Vector2(-330f, -20f), new Vector2(420f, 420f)).PreserveAspect = true;

@@ -21,8 +21,8 @@ public sealed class OperatorSettings
         WriteIndented = true,
     };
 
-    private static readonly Lock Gate = new();
-    private static (string Directory, OperatorSettings Settings)? _cached;
+    // Bumped by every save, so each engine's copy is read again after any save.
+    private static int _saves;
 
     /// <summary>Any web server answering with a standard "date" header.</summary>
     public string TimeServerUrl { get; set; } = "https://example.com/";
@@ -48,20 +48,20 @@ public sealed class OperatorSettings
     /// <summary>The maker's web page, opened where a store page would be; empty for none.</summary>
     public string MakerWebPage { get; set; } = "";
 
-    /// <summary>The settings of the running engine's data folder, read once per folder.</summary>
+    /// <summary>The settings of the running engine's data folder, read once per engine (and again after a save).</summary>
     public static OperatorSettings Current
     {
         get
         {
-            var directory = Engine.Require().Options.DataDirectory;
-            lock (Gate)
+            var engine = Engine.Require();
+            var copy = engine.Services.Get<ReadCopy>();
+            var saves = Volatile.Read(ref _saves);
+            if (copy.Settings == null || copy.Saves != saves)
             {
-                if (_cached is not { } c || c.Directory != directory)
-                {
-                    _cached = (directory, Load(directory));
-                }
-                return _cached.Value.Settings;
+                copy.Settings = Load(engine.Options.DataDirectory);
+                copy.Saves = saves;
             }
+            return copy.Settings;
         }
     }
 
@@ -93,10 +93,7 @@ public sealed class OperatorSettings
         var temp = path + ".tmp";
         File.WriteAllText(temp, JsonSerializer.Serialize(this, Json));
         File.Move(temp, path, overwrite: true);
-        lock (Gate)
-        {
-            _cached = null;
-        }
+        Interlocked.Increment(ref _saves);
     }
 
     // An operator who blanks a key most likely meant "not set"; the ones that must have a value get their default.
@@ -128,5 +125,12 @@ public sealed class OperatorSettings
         {
             Log.Error($"Operator settings '{path}' are damaged ({problem}) and could not be kept aside: {e.Message}");
         }
+    }
+
+    // One engine's copy of its folder's settings and the save count it was read at.
+    private sealed class ReadCopy
+    {
+        public OperatorSettings? Settings;
+        public int Saves;
     }
 }
