@@ -27,9 +27,9 @@ public sealed class Engine : IDisposable
     {
         Options = options;
         Directory.CreateDirectory(options.DataDirectory);
-        Current = this;
         Services = new EngineServices();
         Logging = new LogSettings();
+        Current = this;
         Time = new EngineTime();
         Random = new GameRandom(options.Seed);
         Input = new InputState();
