@@ -29,56 +29,39 @@ public sealed class LogSettings
 /// </summary>
 public static class Log
 {
-    private static volatile Action<LogLevel, string> _defaultSink = WriteToConsole;
-    private static volatile bool _defaultVerbose = true;
+    // The process defaults; a value cleared here means the built-in one.
+    private static readonly LogSettings Defaults = new();
 
     /// <summary>The sink of threads without a current engine and of engines without their own; standard error at first.</summary>
     public static Action<LogLevel, string> DefaultSink
     {
-        get => _defaultSink;
-        set => _defaultSink = value ?? WriteToConsole;
+        get => Defaults.Sink ?? WriteToConsole;
+        set => Defaults.Sink = value;
     }
 
     /// <summary>The verbosity of threads without a current engine and of engines without their own; true at first.</summary>
     public static bool DefaultVerbose
     {
-        get => _defaultVerbose;
-        set => _defaultVerbose = value;
+        get => Defaults.Verbose ?? true;
+        set => Defaults.Verbose = value;
     }
 
     /// <summary>Receives every line: the current engine's sink, else the default. Tests replace it to capture lines.</summary>
     public static Action<LogLevel, string> Sink
     {
         get => Engine.Current?.Logging.Sink ?? DefaultSink;
-        set
-        {
-            if (Engine.Current is { } engine)
-            {
-                engine.Logging.Sink = value;
-            }
-            else
-            {
-                DefaultSink = value;
-            }
-        }
+        set => Settable.Sink = value;
     }
 
     /// <summary>When false, <see cref="LogLevel.Info"/> lines are dropped (headless runs keep the console quiet).</summary>
     public static bool Verbose
     {
         get => Engine.Current?.Logging.Verbose ?? DefaultVerbose;
-        set
-        {
-            if (Engine.Current is { } engine)
-            {
-                engine.Logging.Verbose = value;
-            }
-            else
-            {
-                DefaultVerbose = value;
-            }
-        }
+        set => Settable.Verbose = value;
     }
+
+    // What a change applies to: the current engine's settings, else the process defaults.
+    private static LogSettings Settable => Engine.Current?.Logging ?? Defaults;
 
     /// <summary>Logs a development line.</summary>
     public static void Info(string line)
