@@ -8,10 +8,16 @@ namespace Mirtlebawn.Desktop.App;
 /// </summary>
 internal static partial class DisplayProbe
 {
-    /// <summary>True when the desktop session can show a window; otherwise <paramref name="reason"/> says why not.</summary>
-    public static bool CanOpenWindow(out string reason)
+    /// <summary>
+    /// True when the desktop session can show a window; otherwise <paramref name="reason"/> says why not. The probe's
+    /// connection comes back open in <paramref name="connection"/> (0 for none), to be given to <see cref="Close"/>
+    /// once the window is up: an X server with no client left resets, and refuses connections while it does, so
+    /// closing it first can cost the window its own connection on a virtual display.
+    /// </summary>
+    public static bool CanOpenWindow(out string reason, out nint connection)
     {
         reason = "";
+        connection = 0;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
             return true;
@@ -24,19 +30,27 @@ internal static partial class DisplayProbe
         }
         try
         {
-            var connection = XOpenDisplay(0);
+            connection = XOpenDisplay(0);
             if (connection == 0)
             {
                 reason = $"the X display '{display}' cannot be opened";
                 return false;
             }
-            XCloseDisplay(connection);
             return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             reason = "the X11 library (libX11.so.6) is not installed";
             return false;
+        }
+    }
+
+    /// <summary>Closes a connection handed out by <see cref="CanOpenWindow"/>; nothing for 0.</summary>
+    public static void Close(nint connection)
+    {
+        if (connection != 0)
+        {
+            XCloseDisplay(connection);
         }
     }
 

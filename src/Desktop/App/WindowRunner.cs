@@ -37,7 +37,7 @@ internal sealed class WindowRunner
     /// <summary>Runs until the window closes or a limit is reached; the exit code.</summary>
     public static int Run(GameSession session, DesktopOptions options)
     {
-        if (!DisplayProbe.CanOpenWindow(out var reason))
+        if (!DisplayProbe.CanOpenWindow(out var reason, out var probe))
         {
             Console.Error.WriteLine($"error: no window can be opened: {reason} (--headless runs without one)");
             session.Dispose();
@@ -45,7 +45,14 @@ internal sealed class WindowRunner
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(StartWidth, StartHeight, "Mirtlebawn Quest");
+        try
+        {
+            Raylib.InitWindow(StartWidth, StartHeight, "Mirtlebawn Quest");
+        }
+        finally
+        {
+            DisplayProbe.Close(probe);
+        }
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("error: no window could be opened (is there a display? --headless runs without one)");
