@@ -1,8 +1,10 @@
 using Mirtlebawn.Desktop;
 using Mirtlebawn.Desktop.Cli;
+using Mirtlebawn.Tests.Support;
 
 namespace Mirtlebawn.Tests.Desktop;
 
+[Collection(ProcessWide.Name)]
 public class CommandLineTests
 {
     [Fact]

@@ -1,9 +1,11 @@
 using Mirtlebawn.Desktop;
 using Mirtlebawn.Desktop.App;
 using Mirtlebawn.Desktop.Cli;
+using Mirtlebawn.Tests.Support;
 
 namespace Mirtlebawn.Tests.Desktop;
 
+[Collection(ProcessWide.Name)]
 public class HeadlessRunTests
 {
     [Theory]

@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using SkiaSharp;
+using Mirtlebawn.Tests.Support;
 
 namespace Mirtlebawn.Tests.Desktop;
 
+[Collection(ProcessWide.Name)]
 public class WindowTests
 {
     /// <summary>The desktop program, copied next to the tests by the project reference with its run-time files.</summary>

@@ -72,31 +72,19 @@ public sealed class FirstRunFlowTests
     public void ABrokenLevelFileEndsInTheMainMenu()
     {
         using var game = new GameDriver();
-        var path = Mirtlebawn.Game.Content.Levels.LevelLoader.PathOf("ZZBroken");
-        File.WriteAllText(path, """{ "objects": [ { "template": "Actors/NoSuchThing", "name": "Ghost" } ] }""");
-        try
-        {
-            Mirtlebawn.Game.Content.Scenes.LevelScenes.Register(game.Engine);
-            var lines = new List<string>();
-            var sink = Mirtlebawn.Platform.Runtime.Log.Sink;
-            Mirtlebawn.Platform.Runtime.Log.Sink = (_, line) => lines.Add(line);
-            try
-            {
-                game.Engine.Scenes.LoadScene("MainMenu");
-                game.Test.Frames(2);
-                game.Engine.Settings.SetString("sceneNext", "ZZBroken");
-                game.Engine.Scenes.LoadScene("LoadingScene");
-                Assert.True(game.RunUntil(() => lines.Any(l => l.Contains("ZZBroken")) && game.Scene == "MainMenu", 10f), $"ended in {game.Scene}");
-            }
-            finally
-            {
-                Mirtlebawn.Platform.Runtime.Log.Sink = sink;
-            }
-            Assert.Contains(lines, l => l.Contains("levels/ZZBroken.json") && l.Contains("Ghost") && l.Contains("Actors/NoSuchThing"));
-        }
-        finally
-        {
-            File.Delete(path);
-        }
+        // The broken file sits in a level folder of this engine's own, so no other run ever sees it.
+        var folder = Path.Combine(game.Test.DataDirectory, "levels");
+        Directory.CreateDirectory(folder);
+        Mirtlebawn.Game.Content.Levels.LevelLoader.LevelsDirectory = folder;
+        File.WriteAllText(Mirtlebawn.Game.Content.Levels.LevelLoader.PathOf("ZZBroken"), """{ "objects": [ { "template": "Actors/NoSuchThing", "name": "Ghost" } ] }""");
+        Mirtlebawn.Game.Content.Scenes.LevelScenes.Register(game.Engine);
+        var lines = new List<string>();
+        Mirtlebawn.Platform.Runtime.Log.Sink = (_, line) => lines.Add(line);
+        game.Engine.Scenes.LoadScene("MainMenu");
+        game.Test.Frames(2);
+        game.Engine.Settings.SetString("sceneNext", "ZZBroken");
+        game.Engine.Scenes.LoadScene("LoadingScene");
+        Assert.True(game.RunUntil(() => lines.Any(l => l.Contains("ZZBroken")) && game.Scene == "MainMenu", 10f), $"ended in {game.Scene}");
+        Assert.Contains(lines, l => l.Contains("levels/ZZBroken.json") && l.Contains("Ghost") && l.Contains("Actors/NoSuchThing"));
     }
 }

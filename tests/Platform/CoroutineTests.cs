@@ -51,35 +51,27 @@ public sealed class CoroutineTests
     {
         using var t = new TestEngine();
         var reported = 0;
-        var sink = Engine.ExceptionSink;
         Engine.ExceptionSink = (_, _) => reported++;
-        try
-        {
-            var a = MakeHost();
-            var b = MakeHost();
-            var c = MakeHost();
-            var ticks = new int[3];
-            var ca = a.StartCoroutine(Count(ticks, 0));
-            b.StartCoroutine(Count(ticks, 1));
-            c.StartCoroutine(Throws());
-            c.StartCoroutine(Count(ticks, 2));
-            t.Frames(3);
-            a.GameObject.SetActive(false);
-            GameObject.Destroy(b.GameObject);
-            t.Frames(3);
-            a.GameObject.SetActive(true);
-            t.Frames(3);
-            Assert.False(ca.IsRunning);
-            Assert.Equal(4, ticks[0]);
-            // Destruction waits for the end of the frame, so the frame of Destroy still runs it.
-            Assert.Equal(5, ticks[1]);
-            Assert.Equal(10, ticks[2]);
-            Assert.Equal(1, reported);
-        }
-        finally
-        {
-            Engine.ExceptionSink = sink;
-        }
+        var a = MakeHost();
+        var b = MakeHost();
+        var c = MakeHost();
+        var ticks = new int[3];
+        var ca = a.StartCoroutine(Count(ticks, 0));
+        b.StartCoroutine(Count(ticks, 1));
+        c.StartCoroutine(Throws());
+        c.StartCoroutine(Count(ticks, 2));
+        t.Frames(3);
+        a.GameObject.SetActive(false);
+        GameObject.Destroy(b.GameObject);
+        t.Frames(3);
+        a.GameObject.SetActive(true);
+        t.Frames(3);
+        Assert.False(ca.IsRunning);
+        Assert.Equal(4, ticks[0]);
+        // Destruction waits for the end of the frame, so the frame of Destroy still runs it.
+        Assert.Equal(5, ticks[1]);
+        Assert.Equal(10, ticks[2]);
+        Assert.Equal(1, reported);
     }
 
     [Fact]

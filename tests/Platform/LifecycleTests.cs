@@ -171,21 +171,13 @@ public sealed class LifecycleTests
     {
         using var t = new TestEngine();
         var reported = new List<Exception>();
-        var previous = Mirtlebawn.Platform.Runtime.Engine.ExceptionSink;
         Mirtlebawn.Platform.Runtime.Engine.ExceptionSink = (_, e) => reported.Add(e);
-        try
-        {
-            Probe.Calls.Clear();
-            new GameObject("bad").AddComponent<Thrower>();
-            new GameObject("good").AddComponent<Probe>();
-            t.Frames(2);
-            Assert.Equal(2, reported.Count);
-            Assert.Equal(2, Probe.Calls.Count(c => c == ":Update"));
-        }
-        finally
-        {
-            Mirtlebawn.Platform.Runtime.Engine.ExceptionSink = previous;
-        }
+        Probe.Calls.Clear();
+        new GameObject("bad").AddComponent<Thrower>();
+        new GameObject("good").AddComponent<Probe>();
+        t.Frames(2);
+        Assert.Equal(2, reported.Count);
+        Assert.Equal(2, Probe.Calls.Count(c => c == ":Update"));
     }
 
     private sealed class Thrower : Behaviour

@@ -184,59 +184,49 @@ public sealed class PhysicsCallbackTests
     {
         using var t = new TestEngine();
         var failures = new List<string>();
-        var sink = Engine.ExceptionSink;
-        var logSink = Log.Sink;
         Engine.ExceptionSink = (c, e) => failures.Add(e.ToString());
         Log.Sink = (level, line) => { if (level == LogLevel.Error) failures.Add(line); };
-        try
+        var ground = Ground().AddComponent<Recorder>();
+        ground.OnEnter = (self, collision) =>
         {
-            var ground = Ground().AddComponent<Recorder>();
-            ground.OnEnter = (self, collision) =>
-            {
-                var other = collision.GameObject;
-                switch (action)
-                {
-                    case "destroy other": GameObject.Destroy(other); break;
-                    case "destroy self": GameObject.Destroy(self.GameObject); break;
-                    case "deactivate other": other.SetActive(false); break;
-                    case "disable other collider": collision.Collider.Enabled = false; break;
-                    default: GameObject.Destroy(collision.Rigidbody); break;
-                }
-            };
-            // Three boxes land in the same step, so later pairs of that step meet objects already changed.
-            var boxes = new[] { -2f, 0f, 2f }.Select((x, i) => Box("box" + i, new Vector2(x, 1f))).ToArray();
-            t.Seconds(2f);
-
-            Assert.Empty(failures);
-            // Destruction waits for the end of the frame, so the step's other contacts are still reported.
-            Assert.Equal(3, ground.Enters.Count);
+            var other = collision.GameObject;
             switch (action)
             {
-                case "destroy other":
-                    Assert.All(boxes, b => Assert.True(b.IsDestroyed));
-                    Assert.Equal(0, t.Engine.Physics.BodyCount);
-                    break;
-                case "destroy self":
-                    Assert.True(ground.IsDestroyed);
-                    Assert.All(boxes, b => Assert.True(b.Transform.Position.Y < -5f, "the boxes fall once the ground is gone"));
-                    break;
-                case "deactivate other":
-                    Assert.All(boxes, b => Assert.False(b.ActiveInHierarchy));
-                    Assert.Equal(0, t.Engine.Physics.BodyCount);
-                    Assert.Equal(3, ground.Events.Count(e => e == "Exit"));
-                    break;
-                default:
-                    // Without a shape, or as a static shape without its body, the box no longer rests on the ground.
-                    Assert.Equal(3, ground.Events.Count(e => e == "Exit"));
-                    break;
+                case "destroy other": GameObject.Destroy(other); break;
+                case "destroy self": GameObject.Destroy(self.GameObject); break;
+                case "deactivate other": other.SetActive(false); break;
+                case "disable other collider": collision.Collider.Enabled = false; break;
+                default: GameObject.Destroy(collision.Rigidbody); break;
             }
-            Assert.Equal(0, t.Engine.Physics.ContactPairCount);
-        }
-        finally
+        };
+        // Three boxes land in the same step, so later pairs of that step meet objects already changed.
+        var boxes = new[] { -2f, 0f, 2f }.Select((x, i) => Box("box" + i, new Vector2(x, 1f))).ToArray();
+        t.Seconds(2f);
+
+        Assert.Empty(failures);
+        // Destruction waits for the end of the frame, so the step's other contacts are still reported.
+        Assert.Equal(3, ground.Enters.Count);
+        switch (action)
         {
-            Engine.ExceptionSink = sink;
-            Log.Sink = logSink;
+            case "destroy other":
+                Assert.All(boxes, b => Assert.True(b.IsDestroyed));
+                Assert.Equal(0, t.Engine.Physics.BodyCount);
+                break;
+            case "destroy self":
+                Assert.True(ground.IsDestroyed);
+                Assert.All(boxes, b => Assert.True(b.Transform.Position.Y < -5f, "the boxes fall once the ground is gone"));
+                break;
+            case "deactivate other":
+                Assert.All(boxes, b => Assert.False(b.ActiveInHierarchy));
+                Assert.Equal(0, t.Engine.Physics.BodyCount);
+                Assert.Equal(3, ground.Events.Count(e => e == "Exit"));
+                break;
+            default:
+                // Without a shape, or as a static shape without its body, the box no longer rests on the ground.
+                Assert.Equal(3, ground.Events.Count(e => e == "Exit"));
+                break;
         }
+        Assert.Equal(0, t.Engine.Physics.ContactPairCount);
     }
 
     [Fact]

@@ -285,31 +285,23 @@ public sealed class PhysicsTests
     {
         using var t = new TestEngine();
         var errors = new List<string>();
-        var sink = Log.Sink;
         Log.Sink = (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
-        try
-        {
-            var l = new GameObject("L");
-            l.AddComponent<PolygonCollider2D>().Points = [new(0, 0), new(2, 0), new(2, 1), new(1, 1), new(1, 2), new(0, 2)];
-            Assert.True(l.GetComponent<PolygonCollider2D>()!.OverlapPoint(new Vector2(0.5f, 1.5f)));
-            Assert.True(l.GetComponent<PolygonCollider2D>()!.OverlapPoint(new Vector2(1.5f, 0.5f)));
-            // The notch is empty: a convex hull would fill it.
-            Assert.False(l.GetComponent<PolygonCollider2D>()!.OverlapPoint(new Vector2(1.5f, 1.5f)));
-            Assert.Empty(errors);
+        var l = new GameObject("L");
+        l.AddComponent<PolygonCollider2D>().Points = [new(0, 0), new(2, 0), new(2, 1), new(1, 1), new(1, 2), new(0, 2)];
+        Assert.True(l.GetComponent<PolygonCollider2D>()!.OverlapPoint(new Vector2(0.5f, 1.5f)));
+        Assert.True(l.GetComponent<PolygonCollider2D>()!.OverlapPoint(new Vector2(1.5f, 0.5f)));
+        // The notch is empty: a convex hull would fill it.
+        Assert.False(l.GetComponent<PolygonCollider2D>()!.OverlapPoint(new Vector2(1.5f, 1.5f)));
+        Assert.Empty(errors);
 
-            var bad = new GameObject("bad");
-            bad.AddComponent<PolygonCollider2D>().Points = [new(0, 0), new(1, 0)];
-            var crossed = new GameObject("crossed");
-            crossed.AddComponent<PolygonCollider2D>().Points = [new(0, 0), new(1, 1), new(1, 0), new(0, 1)];
-            t.Frames(2);
-            Assert.Equal(2, errors.Count);
-            Assert.Contains("'bad'", errors[0]);
-            Assert.Contains("'crossed'", errors[1]);
-        }
-        finally
-        {
-            Log.Sink = sink;
-        }
+        var bad = new GameObject("bad");
+        bad.AddComponent<PolygonCollider2D>().Points = [new(0, 0), new(1, 0)];
+        var crossed = new GameObject("crossed");
+        crossed.AddComponent<PolygonCollider2D>().Points = [new(0, 0), new(1, 1), new(1, 0), new(0, 1)];
+        t.Frames(2);
+        Assert.Equal(2, errors.Count);
+        Assert.Contains("'bad'", errors[0]);
+        Assert.Contains("'crossed'", errors[1]);
     }
 
     [Fact]

@@ -36,7 +36,6 @@ public sealed class RenderingTests
     {
         using var t = new TestEngine();
         var warnings = new List<string>();
-        var old = Log.Sink;
         Log.Sink = (level, line) =>
         {
             if (level == LogLevel.Warning)
@@ -44,39 +43,32 @@ public sealed class RenderingTests
                 warnings.Add(line);
             }
         };
-        try
-        {
-            MakeSprite("a", "Foreground", 0);
-            MakeSprite("b", "Background", 5);
-            var c = MakeSprite("c", "Default", 0);
-            var d = MakeSprite("d", "Default", -1);
-            MakeSprite("e", "Default", 0);
-            var f = MakeSprite("f", "NoSuchLayer", 0);
-            MakeSprite("g", "Effects", -100);
-            var world = t.Engine.Rendering;
-            Assert.Equal("b,d,c,e,f,a,g", Order(world));
+        MakeSprite("a", "Foreground", 0);
+        MakeSprite("b", "Background", 5);
+        var c = MakeSprite("c", "Default", 0);
+        var d = MakeSprite("d", "Default", -1);
+        MakeSprite("e", "Default", 0);
+        var f = MakeSprite("f", "NoSuchLayer", 0);
+        MakeSprite("g", "Effects", -100);
+        var world = t.Engine.Rendering;
+        Assert.Equal("b,d,c,e,f,a,g", Order(world));
 
-            d.SortingOrder = 10;
-            Assert.Equal("b,c,e,f,d,a,g", Order(world));
+        d.SortingOrder = 10;
+        Assert.Equal("b,c,e,f,d,a,g", Order(world));
 
-            // Going dark and coming back keeps a renderer's place among equals.
-            c.Enabled = false;
-            Assert.Equal("b,e,f,d,a,g", Order(world));
-            c.Enabled = true;
-            Assert.Equal("b,c,e,f,d,a,g", Order(world));
+        // Going dark and coming back keeps a renderer's place among equals.
+        c.Enabled = false;
+        Assert.Equal("b,e,f,d,a,g", Order(world));
+        c.Enabled = true;
+        Assert.Equal("b,c,e,f,d,a,g", Order(world));
 
-            f.SortingLayer = "NoSuchLayer";
-            Assert.Equal(SortingLayers.DefaultIndex, f.SortingLayerIndex);
-            Assert.Single(warnings, w => w.Contains("NoSuchLayer"));
+        f.SortingLayer = "NoSuchLayer";
+        Assert.Equal(SortingLayers.DefaultIndex, f.SortingLayerIndex);
+        Assert.Single(warnings, w => w.Contains("NoSuchLayer"));
 
-            GameObject.Destroy(c.GameObject);
-            t.Frames(1);
-            Assert.Equal("b,e,f,d,a,g", Order(world));
-        }
-        finally
-        {
-            Log.Sink = old;
-        }
+        GameObject.Destroy(c.GameObject);
+        t.Frames(1);
+        Assert.Equal("b,e,f,d,a,g", Order(world));
     }
 
     [Fact]

@@ -3,7 +3,7 @@ using Mirtlebawn.Platform.Storage;
 
 namespace Mirtlebawn.Tests.Platform;
 
-public sealed class StorageSettingsTests : IDisposable
+public sealed class StorageSettingsTests
 {
     private const string Good =
         "{\"format\":\"mirtlebawn-settings\",\"version\":1,\"values\":{" +
@@ -11,11 +11,6 @@ public sealed class StorageSettingsTests : IDisposable
         "\"sceneNext\":{\"type\":\"text\",\"value\":\"E7\"}}}";
 
     private readonly List<(LogLevel Level, string Line)> _log = [];
-    private readonly Action<LogLevel, string> _oldSink = Log.Sink;
-
-    public StorageSettingsTests() => Log.Sink = (level, line) => _log.Add((level, line));
-
-    public void Dispose() => Log.Sink = _oldSink;
 
     /// <summary>
     /// What is on disk before the run (null: nothing), what the first reads see, and whether the file is set aside.
@@ -43,6 +38,7 @@ public sealed class StorageSettingsTests : IDisposable
             }
             using (var e = StorageTests.NewEngine(dir))
             {
+                Log.Sink = (level, line) => _log.Add((level, line));
                 Assert.Equal(countWin, Prefs.GetInt("COUNT_WIN", 1));
                 Assert.Equal(zoom, Prefs.GetFloat("zoom"));
                 Assert.Equal(sceneNext, Prefs.GetString("sceneNext"));

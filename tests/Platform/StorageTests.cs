@@ -6,21 +6,16 @@ using Mirtlebawn.Tests.Support;
 
 namespace Mirtlebawn.Tests.Platform;
 
-public sealed class StorageTests : IDisposable
+public sealed class StorageTests
 {
     private const string File = "temp3" + SaveStore.FileExtension;
 
     private readonly List<(LogLevel Level, string Line)> _log = [];
-    private readonly Action<LogLevel, string> _oldSink = Log.Sink;
-
-    public StorageTests() => Log.Sink = (level, line) => _log.Add((level, line));
-
-    public void Dispose() => Log.Sink = _oldSink;
 
     [Fact]
     public void AbsentKeysAndKeysOfAnotherTypeGiveTheDefault_KeysAreCaseSensitive()
     {
-        using var t = new TestEngine();
+        using var t = Logged(new TestEngine());
         var s = t.Engine.Saves;
         Assert.Equal(7, s.LoadInt("none", File, 7));
         Assert.Equal(2.5, s.LoadDouble("none", File, 2.5));
@@ -54,7 +49,7 @@ public sealed class StorageTests : IDisposable
         var dir = NewFolder();
         try
         {
-            using (var first = NewEngine(dir))
+            using (var first = Logged(NewEngine(dir)))
             {
                 Saves.Save("min", int.MinValue, File);
                 Saves.Save("max", int.MaxValue, File);
@@ -68,7 +63,7 @@ public sealed class StorageTests : IDisposable
                 // A load in the same run sees the save before anything reached the disk.
                 Assert.Equal(0.1 + 0.2, Saves.LoadDouble("coins", File));
             }
-            using var second = NewEngine(dir);
+            using var second = Logged(NewEngine(dir));
             Assert.Equal(int.MinValue, Saves.LoadInt("min", File, 1));
             Assert.Equal(int.MaxValue, Saves.LoadInt("max", File, 1));
             Assert.Equal(0.1 + 0.2, Saves.LoadDouble("coins", File, 1));
@@ -89,7 +84,7 @@ public sealed class StorageTests : IDisposable
     [Fact]
     public void SavesAreWrittenAtFrameEnd_CompleteAndWithoutATempFile_AndOnlyWhenChanged()
     {
-        using var t = new TestEngine();
+        using var t = Logged(new TestEngine());
         var path = Path.Combine(t.DataDirectory, File);
         for (var i = 0; i < 10; i++)
         {
@@ -128,7 +123,7 @@ public sealed class StorageTests : IDisposable
         try
         {
             var path = Path.Combine(dir, File);
-            using (var e = NewEngine(dir))
+            using (var e = Logged(NewEngine(dir)))
             {
                 e.Saves.Save("CCC", 120.0, File);
                 e.Saves.Save("PLV", 4, File);
@@ -141,7 +136,7 @@ public sealed class StorageTests : IDisposable
                 System.IO.File.WriteAllBytes(path, good[..(good.Length - 5)]);
             }
 
-            using var after = NewEngine(dir);
+            using var after = Logged(NewEngine(dir));
             Assert.Equal(mainFileTruncated ? 0.0 : 120.0, after.Saves.LoadDouble("CCC", File));
             Assert.Equal(mainFileTruncated ? 1 : 4, after.Saves.LoadInt("PLV", File, 1));
             Assert.False(System.IO.File.Exists(path + ".tmp"));
@@ -175,7 +170,7 @@ public sealed class StorageTests : IDisposable
     [InlineData("{\"format\":\"mirtlebawn-save\",\"version\":1,\"values\":{\"PLV\":3}}")]
     public void ADamagedFileGivesDefaults_IsKeptAsBad_AndTheNextSaveWritesAGoodFile(string content)
     {
-        using var t = new TestEngine();
+        using var t = Logged(new TestEngine());
         var path = Path.Combine(t.DataDirectory, File);
         var bytes = Encoding.UTF8.GetBytes(content);
         System.IO.File.WriteAllBytes(path, bytes);
@@ -194,7 +189,7 @@ public sealed class StorageTests : IDisposable
     [Fact]
     public void AnOlderBadFileIsNeverOverwritten()
     {
-        using var t = new TestEngine();
+        using var t = Logged(new TestEngine());
         var path = Path.Combine(t.DataDirectory, File);
         System.IO.File.WriteAllText(path + ".bad", "first");
         System.IO.File.WriteAllText(path + ".bad2", "second");
@@ -219,7 +214,7 @@ public sealed class StorageTests : IDisposable
     [InlineData("nul\0byte.sav")]
     public void UnsafeFileNamesAreRejected(string name)
     {
-        using var t = new TestEngine();
+        using var t = Logged(new TestEngine());
         var s = t.Engine.Saves;
         Assert.Throws<ArgumentException>(() => s.Save("k", 1, name));
         Assert.Throws<ArgumentException>(() => s.LoadInt("k", name, 0));
@@ -232,7 +227,7 @@ public sealed class StorageTests : IDisposable
     [Fact]
     public void AFailingWriteIsLoggedOnceAndRetriedUntilItSucceeds()
     {
-        using var t = new TestEngine();
+        using var t = Logged(new TestEngine());
         var path = Path.Combine(t.DataDirectory, File);
         // A folder where the file should be makes every rename fail.
         Directory.CreateDirectory(path);
@@ -246,6 +241,13 @@ public sealed class StorageTests : IDisposable
         t.Frames(1);
         Assert.False(t.Engine.Saves.IsDirty);
         Assert.Equal(3, new SaveStore(t.DataDirectory).LoadInt("PLV", File));
+    }
+
+    // The engine's log lines go to this test's list.
+    private T Logged<T>(T engine)
+    {
+        Log.Sink = (level, line) => _log.Add((level, line));
+        return engine;
     }
 
     internal static string NewFolder()

@@ -177,34 +177,27 @@ public sealed class TweenTests
     public void TweenOfADestroyedObjectDiesSilently(string targetKind)
     {
         using var t = new TestEngine();
-        var errors = CaptureErrors(out var restore);
-        try
+        var errors = CaptureErrors();
+        var go = new GameObject("doomed");
+        var renderer = go.AddComponent<SpriteRenderer>();
+        var value = 0f;
+        var tween = targetKind switch
         {
-            var go = new GameObject("doomed");
-            var renderer = go.AddComponent<SpriteRenderer>();
-            var value = 0f;
-            var tween = targetKind switch
-            {
-                "transform" => go.Transform.DoMoveY(3f, 1f),
-                "component" => renderer.DoFade(0f, 1f),
-                _ => Tweener.To(() => value, v => value = v, 1f, 1f).SetTarget(go),
-            };
-            var completed = false;
-            var killed = false;
-            tween.OnComplete(() => completed = true).OnKill(() => killed = true);
-            t.Frames(10);
-            Assert.True(tween.IsActive);
-            GameObject.Destroy(go);
-            t.Frames(60);
-            Assert.False(tween.IsActive);
-            Assert.False(completed || killed);
-            Assert.Empty(errors);
-            Assert.Equal(0, t.Engine.Tweens.Count);
-        }
-        finally
-        {
-            restore();
-        }
+            "transform" => go.Transform.DoMoveY(3f, 1f),
+            "component" => renderer.DoFade(0f, 1f),
+            _ => Tweener.To(() => value, v => value = v, 1f, 1f).SetTarget(go),
+        };
+        var completed = false;
+        var killed = false;
+        tween.OnComplete(() => completed = true).OnKill(() => killed = true);
+        t.Frames(10);
+        Assert.True(tween.IsActive);
+        GameObject.Destroy(go);
+        t.Frames(60);
+        Assert.False(tween.IsActive);
+        Assert.False(completed || killed);
+        Assert.Empty(errors);
+        Assert.Equal(0, t.Engine.Tweens.Count);
     }
 
     [Fact]
@@ -357,10 +350,10 @@ public sealed class TweenTests
     private static Vector3 Round(Vector3 v) =>
         new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));
 
-    private static List<string> CaptureErrors(out Action restore)
+    // The current engine's error lines from now on.
+    private static List<string> CaptureErrors()
     {
         var errors = new List<string>();
-        var old = Log.Sink;
         Log.Sink = (level, line) =>
         {
             if (level == LogLevel.Error)
@@ -368,7 +361,6 @@ public sealed class TweenTests
                 errors.Add(line);
             }
         };
-        restore = () => Log.Sink = old;
         return errors;
     }
 }

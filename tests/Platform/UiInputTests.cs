@@ -305,24 +305,16 @@ public sealed class UiInputTests
     {
         using var t = new TestEngine();
         var errors = new List<string>();
-        var sink = Engine.ExceptionSink;
         Engine.ExceptionSink = (_, e) => errors.Add(e.Message);
-        try
-        {
-            var canvas = UiKit.Canvas();
-            var (button, clicks) = UiKit.Button(canvas, "b", Vector2.Zero, Size);
-            button.OnClick.AddListener(() => throw new InvalidOperationException("boom"));
-            var after = 0;
-            button.OnClick.AddListener(() => after++);
+        var canvas = UiKit.Canvas();
+        var (button, clicks) = UiKit.Button(canvas, "b", Vector2.Zero, Size);
+        button.OnClick.AddListener(() => throw new InvalidOperationException("boom"));
+        var after = 0;
+        button.OnClick.AddListener(() => after++);
 
-            UiKit.Tap(t, Vector2.Zero);
-            Assert.Equal((1, 1), (clicks(), after));
-            Assert.Equal(["boom"], errors);
-        }
-        finally
-        {
-            Engine.ExceptionSink = sink;
-        }
+        UiKit.Tap(t, Vector2.Zero);
+        Assert.Equal((1, 1), (clicks(), after));
+        Assert.Equal(["boom"], errors);
     }
 
     [Fact]

@@ -1,10 +1,12 @@
 using Mirtlebawn.Platform.Runtime;
 
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
-
 namespace Mirtlebawn.Tests.Support;
 
-/// <summary>A headless engine on a fresh temporary data folder, stepped by a manual clock.</summary>
+/// <summary>
+/// A headless engine on a fresh temporary data folder, stepped by a manual clock. Everything a run changes lives on
+/// its engine, so test classes run in parallel, each test on its own engine and thread; only what is truly
+/// process-wide goes in the <see cref="ProcessWide"/> collection.
+/// </summary>
 public sealed class TestEngine : IDisposable
 {
     public TestEngine(ulong seed = 1)
@@ -41,7 +43,6 @@ public sealed class TestEngine : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        Log.Verbose = true;
         try
         {
             Directory.Delete(DataDirectory, recursive: true);

@@ -11,10 +11,16 @@ internal static partial class DisplayProbe
 {
     private const string X11 = "libX11.so.6";
 
-    /// <summary>True when the desktop session can show a window; otherwise <paramref name="reason"/> says why not.</summary>
-    public static bool CanOpenWindow(out string reason)
+    /// <summary>
+    /// True when the desktop session can show a window; otherwise <paramref name="reason"/> says why not. The probe's
+    /// connection comes back open in <paramref name="connection"/> (0 for none), to be given to <see cref="Close"/>
+    /// once the window is up: an X server with no client left resets, and refuses connections while it does, so
+    /// closing it first can cost the window its own connection on a virtual display.
+    /// </summary>
+    public static bool CanOpenWindow(out string reason, out nint connection)
     {
         reason = "";
+        connection = 0;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
             return true;
@@ -25,7 +31,6 @@ internal static partial class DisplayProbe
             reason = "DISPLAY is not set";
             return false;
         }
-        nint connection;
         try
         {
             connection = XOpenDisplay(0);
@@ -40,11 +45,19 @@ internal static partial class DisplayProbe
             reason = $"the X display '{display}' cannot be opened";
             return false;
         }
-        try
+        if (!HasGlx(connection, display, out reason))
         {
-            return HasGlx(connection, display, out reason);
+            Close(connection);
+            connection = 0;
+            return false;
         }
-        finally
+        return true;
+    }
+
+    /// <summary>Closes a connection handed out by <see cref="CanOpenWindow"/>; nothing for 0.</summary>
+    public static void Close(nint connection)
+    {
+        if (connection != 0)
         {
             XCloseDisplay(connection);
         }

@@ -40,7 +40,7 @@ internal sealed class WindowRunner
     /// <summary>Runs until the window closes or a limit is reached; the exit code.</summary>
     public static int Run(GameSession session, DesktopOptions options)
     {
-        if (!DisplayProbe.CanOpenWindow(out var reason))
+        if (!DisplayProbe.CanOpenWindow(out var reason, out var probe))
         {
             Console.Error.WriteLine($"error: no window can be opened: {reason} (--headless runs without one)");
             session.Dispose();
@@ -50,7 +50,14 @@ internal sealed class WindowRunner
         // No multisampling: sprites come antialiased from SkiaSharp, strips feather their own edges, and under
         // software rendering 4x MSAA alone cost about 11 ms a frame.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        WindowStartWatch.During(() => Raylib.InitWindow(StartWidth, StartHeight, "Mirtlebawn Quest"));
+        try
+        {
+            WindowStartWatch.During(() => Raylib.InitWindow(StartWidth, StartHeight, "Mirtlebawn Quest"));
+        }
+        finally
+        {
+            DisplayProbe.Close(probe);
+        }
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("error: no window could be opened (is there a display? --headless runs without one)");
@@ -80,6 +87,7 @@ internal sealed class WindowRunner
         _sounds.Open();
         using var interrupt = new InterruptWatch(_session);
         engine.Render = DrawFrame;
+        var frame = WindowFrame.Of(engine);
         var exitCode = 0;
         var clock = Stopwatch.StartNew();
         try
@@ -94,8 +102,8 @@ internal sealed class WindowRunner
                 SpriteTextureCache.BeginFrame();
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.Black);
-                Capture.View = _view;
-                Capture.FrameOpen = true;
+                frame.View = _view;
+                frame.IsOpen = true;
                 // The bot steps the clock like the headless search did, so its run plays out the same.
                 _session.Tick(_options.Bot ? EngineTime.FixedStep : Raylib.GetFrameTime());
                 var last = closing || _session.ShouldStop;
@@ -103,7 +111,7 @@ internal sealed class WindowRunner
                 {
                     exitCode = 1;
                 }
-                Capture.FrameOpen = false;
+                frame.IsOpen = false;
                 Raylib.EndDrawing();
                 _frameStats?.Add(clock.Elapsed.TotalMilliseconds);
                 clock.Restart();
@@ -183,7 +191,7 @@ internal sealed class WindowRunner
 
     private bool SaveScreenshot(string file)
     {
-        if (Capture.SaveCurrentFrame(file))
+        if (WindowFrame.Of(_session.Engine).Save(file))
         {
             Console.WriteLine($"screenshot saved to {Path.GetFullPath(file)} ({(int)_view.Width}x{(int)_view.Height})");
             return true;

@@ -15,10 +15,12 @@ public static class Const
     public const string KEY_SHEEPTOTAL = "SHEEPTOTAL";
     public const string KEY_PlayerLEVEL = "PLV";
     public const string KEY_PlayerXP = "PXP";
-    public static bool Loading_Crash = false;
+    // Per engine (see RunStatics), false at the start of each run.
+    public static bool Loading_Crash { get => RunStatics.Current.LoadingCrash; set => RunStatics.Current.LoadingCrash = value; }
     public const int COIN_SHEEP_COLLECT = 500;
     public const int TIME_SHEEP_FASTER = 10;
-    public static int TIME_SHEEP_FASTER_COUNT = 0;
+    // Per engine (see RunStatics), 0 at the start of each run.
+    public static int TIME_SHEEP_FASTER_COUNT { get => RunStatics.Current.TimeSheepFasterCount; set => RunStatics.Current.TimeSheepFasterCount = value; }
     public const int TIME_REWAND_DAY_PER_HOUR = 24;
     public const int TIME_REWAND_DAY_DEBUG = 10;
     public const int TImeActiveColider = 1;

@@ -6,7 +6,8 @@ namespace Mirtlebawn.Game.Core;
 /// </summary>
 public class EventManager : Behaviour
 {
-    public static EventManager? instance;
+    // Per engine (see RunStatics), so each run has its own bus.
+    public static EventManager? instance { get => RunStatics.Current.EventManager; set => RunStatics.Current.EventManager = value; }
 
     public Dictionary<string, MyEvent> eventDictionary = new(StringComparer.Ordinal);
 

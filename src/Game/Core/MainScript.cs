@@ -25,16 +25,17 @@ public class MainScript : Behaviour
     private const float DialogFlagDelay = 0.5f;
     private static readonly string[] LevelTypes = ["E", "M", "H", "TR", "Start"];
 
-    public static string Level_Type = "E";
-    public static int Level_Number = 1;
-    public static int Enemy_Type;
-    public static bool activeColider;
-    public static int GoldCollect;
-    public static bool isPaused;
-    public static bool isWin;
-    public static bool isFail;
-    public static float XPointEnemyLeft;
-    public static float XPointEnemyRight;
+    // The level's shared values live on the engine (see RunStatics): each run starts from these defaults.
+    public static string Level_Type { get => RunStatics.Current.LevelType; set => RunStatics.Current.LevelType = value; }
+    public static int Level_Number { get => RunStatics.Current.LevelNumber; set => RunStatics.Current.LevelNumber = value; }
+    public static int Enemy_Type { get => RunStatics.Current.EnemyType; set => RunStatics.Current.EnemyType = value; }
+    public static bool activeColider { get => RunStatics.Current.ActiveColider; set => RunStatics.Current.ActiveColider = value; }
+    public static int GoldCollect { get => RunStatics.Current.GoldCollect; set => RunStatics.Current.GoldCollect = value; }
+    public static bool isPaused { get => RunStatics.Current.IsPaused; set => RunStatics.Current.IsPaused = value; }
+    public static bool isWin { get => RunStatics.Current.IsWin; set => RunStatics.Current.IsWin = value; }
+    public static bool isFail { get => RunStatics.Current.IsFail; set => RunStatics.Current.IsFail = value; }
+    public static float XPointEnemyLeft { get => RunStatics.Current.XPointEnemyLeft; set => RunStatics.Current.XPointEnemyLeft = value; }
+    public static float XPointEnemyRight { get => RunStatics.Current.XPointEnemyRight; set => RunStatics.Current.XPointEnemyRight = value; }
 
     public Template? winPanel;
     public Template? failPanel;

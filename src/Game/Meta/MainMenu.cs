@@ -19,7 +19,8 @@ public class MainMenu : Behaviour
     public const string NullTime = "null";
     public const int RewardDays = 14;
 
-    public static MainMenu? instane;
+    // Per engine (see RunStatics).
+    public static MainMenu? instane { get => RunStatics.Current.MainMenu; set => RunStatics.Current.MainMenu = value; }
 
     public Text? version;
     public Template? dialogUpgradePrelab;

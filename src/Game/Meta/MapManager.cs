@@ -33,7 +33,8 @@ public class MapManager : Behaviour
     private const int FirstInterstitialCount = 8;
     private const int InterstitialEvery = 3;
 
-    public static MapManager? instance;
+    // Per engine (see RunStatics), so each run has its own keeper.
+    public static MapManager? instance { get => RunStatics.Current.MapManager; set => RunStatics.Current.MapManager = value; }
 
     public int NumberLevelStart = 2;
     public int NumberLevelEasy;

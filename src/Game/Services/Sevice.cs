@@ -1,15 +1,16 @@
+using Mirtlebawn.Game.Core;
 using Mirtlebawn.Platform.Physics;
 
 namespace Mirtlebawn.Game.Services;
 
-/// <summary>Shared service routines of the actors.</summary>
+/// <summary>Shared service routines of the actors. Its dialog flags are per engine (see <see cref="RunStatics"/>).</summary>
 public static class Sevice
 {
     /// <summary>Set while the rating dialog is up.</summary>
-    public static bool isDialogRateShow;
+    public static bool isDialogRateShow { get => RunStatics.Current.IsDialogRateShow; set => RunStatics.Current.IsDialogRateShow = value; }
 
     /// <summary>Set while the ranking dialog is up.</summary>
-    public static bool isDialogRankingShow;
+    public static bool isDialogRankingShow { get => RunStatics.Current.IsDialogRankingShow; set => RunStatics.Current.IsDialogRankingShow = value; }
 
     /// <summary>The store page of <paramref name="package"/> (on the desktop: the maker's web page, or empty).</summary>
     public static string GetAppLink(string? package, bool native) => StoreLinks.GetAppLink(package, native);

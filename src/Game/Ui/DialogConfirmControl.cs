@@ -1,3 +1,4 @@
+using Mirtlebawn.Game.Core;
 using Mirtlebawn.Platform.Input;
 using Mirtlebawn.Platform.Rendering;
 using Mirtlebawn.Platform.Ui;
@@ -15,9 +16,6 @@ public class DialogConfirmControl : Behaviour
     private const float YesRemoveDelay = 0.5f;
     private const float NoRemoveDelay = 0.3f;
     private const float KeptResumeDelay = 0.5f;
-
-    // Frames that are up; the shared flag is cleared only when the last of them goes.
-    private static readonly HashSet<DialogConfirmControl> Up = [];
 
     public bool PauseOnStart;
     public Text? title;
@@ -193,15 +191,17 @@ public class DialogConfirmControl : Behaviour
 
     private void MarkUp()
     {
-        Up.Add(this);
+        RunStatics.Current.DialogsUp.Add(this);
         CommonLib_ToastandDialog.isShowingDialogConfirm = true;
     }
 
     private void MarkDown()
     {
-        Up.Remove(this);
-        Up.RemoveWhere(static d => d.IsDestroyed);
-        if (Up.Count == 0)
+        // Frames that are up (per engine); the shared flag is cleared only when the last of them goes.
+        var up = RunStatics.Current.DialogsUp;
+        up.Remove(this);
+        up.RemoveWhere(static d => d.IsDestroyed);
+        if (up.Count == 0)
         {
             CommonLib_ToastandDialog.isShowingDialogConfirm = false;
         }

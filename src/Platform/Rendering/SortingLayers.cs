@@ -6,7 +6,8 @@ namespace Mirtlebawn.Platform.Rendering;
 public static class SortingLayers
 {
     private static readonly string[] LayerNames = ["Background", "Default", "Foreground", "Effects", "UI"];
-    private static readonly HashSet<string> Warned = [];
+    // Names already warned about: per engine, so each run warns once per name; one shared set without an engine.
+    private static readonly WarnedNames Fallback = new();
 
     /// <summary>The layer names in draw order.</summary>
     public static IReadOnlyList<string> Names => LayerNames;
@@ -14,7 +15,7 @@ public static class SortingLayers
     /// <summary>Index of the "Default" layer.</summary>
     public const int DefaultIndex = 1;
 
-    /// <summary>The draw position of layer <paramref name="name"/>; an unknown name gives "Default" and a warning (once per name).</summary>
+    /// <summary>The draw position of layer <paramref name="name"/>; an unknown name gives "Default" and a warning (once per name and engine).</summary>
     public static int IndexOf(string? name)
     {
         for (var i = 0; i < LayerNames.Length; i++)
@@ -25,13 +26,16 @@ public static class SortingLayers
             }
         }
         var key = name ?? "";
-        lock (Warned)
+        var warned = Engine.Current?.Services.Get<WarnedNames>() ?? Fallback;
+        lock (warned)
         {
-            if (Warned.Add(key))
+            if (warned.Add(key))
             {
                 Log.Warn($"Unknown sorting layer '{key}'; drawn on 'Default'.");
             }
         }
         return DefaultIndex;
     }
+
+    private sealed class WarnedNames : HashSet<string>;
 }

@@ -15,7 +15,10 @@ namespace Mirtlebawn.Platform.Runtime;
 /// physics step, its callbacks, fixed-step coroutines) while the scaled-time accumulator holds a step; Update;
 /// frame and time coroutines; tweens; LateUpdate; destruction; render (through <see cref="Render"/>); end-of-frame
 /// coroutines. A scene load asked during a frame is applied before the next one starts.
-/// Only one engine is current at a time; game code reaches it through static facades such as <see cref="Time"/>.
+/// One engine is current per thread (each engine is made and ticked on one thread; <see cref="Tick"/> makes it
+/// current there); game code reaches it through static facades such as <see cref="Time"/>. Engines on different
+/// threads run side by side: everything that belongs to one run lives on its engine (or in <see cref="Services"/>),
+/// so a new engine starts from the defaults.
 /// </summary>
 public sealed class Engine : IDisposable
 {
@@ -24,6 +27,8 @@ public sealed class Engine : IDisposable
     {
         Options = options;
         Directory.CreateDirectory(options.DataDirectory);
+        Services = new EngineServices();
+        Logging = new LogSettings();
         Current = this;
         Time = new EngineTime();
         Random = new GameRandom(options.Seed);
@@ -43,15 +48,36 @@ public sealed class Engine : IDisposable
         Web = new WebClient(MainThread);
     }
 
-    /// <summary>The current engine, or null.</summary>
-    public static Engine? Current { get; private set; }
+    // Per thread: an engine is ticked on one thread, and other threads (web requests, sprite painting) never reach
+    // an engine through it; they hand work back through MainThread.
+    [ThreadStatic]
+    private static Engine? _current;
+
+    /// <summary>This thread's current engine, or null.</summary>
+    public static Engine? Current
+    {
+        get => _current;
+        private set => _current = value;
+    }
 
     /// <summary>The current engine; throws a clear error when none runs.</summary>
     public static Engine Require() => Current ?? throw new InvalidOperationException("No engine is running.");
 
-    /// <summary>Called for every exception a game callback throws; the default logs it.</summary>
-    public static Action<Component, Exception> ExceptionSink { get; set; } = (c, e) =>
-        Log.Error($"{c.GetType().Name} on '{c.GameObject.Name}': {e}");
+    /// <summary>The current engine's <see cref="ExceptionHandler"/>; needs a current engine.</summary>
+    public static Action<Component, Exception> ExceptionSink
+    {
+        get => Require().ExceptionHandler;
+        set => Require().ExceptionHandler = value;
+    }
+
+    /// <summary>Called for every exception a game callback of this engine throws; the default logs it.</summary>
+    public Action<Component, Exception> ExceptionHandler { get; set; } = LogException;
+
+    /// <summary>Per-run state of the layers above Platform, one object per type (see <see cref="EngineServices"/>).</summary>
+    public EngineServices Services { get; }
+
+    /// <summary>This engine's log sink and verbosity, used while it is current (see <see cref="Log"/>).</summary>
+    public LogSettings Logging { get; }
 
     /// <summary>The options the engine was made with.</summary>
     public EngineOptions Options { get; }
@@ -192,7 +218,9 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>Logs an exception thrown by a game callback.</summary>
-    internal static void ReportException(Component c, Exception e) => ExceptionSink(c, e);
+    internal static void ReportException(Component c, Exception e) => c.GameObject.Engine.ExceptionHandler(c, e);
+
+    private static void LogException(Component c, Exception e) => Log.Error($"{c.GetType().Name} on '{c.GameObject.Name}': {e}");
 
     /// <summary>Destroys every object (kept ones too) and stops being current.</summary>
     public void Dispose()

@@ -1,22 +1,24 @@
+using Mirtlebawn.Platform.Runtime;
+
 namespace Mirtlebawn.Platform.Slicing;
 
 /// <summary>
-/// Global settings of the sprite slicer. Callers set <see cref="PieceCount"/> just before calling
-/// <see cref="SpriteSlicer.Explode"/>; the other values tune how pieces look and behave.
+/// Settings of the sprite slicer, per engine: each engine starts with the defaults (kept in its
+/// <see cref="Engine.Services"/>); without a current engine they are one process-wide set. Callers set
+/// <see cref="PieceCount"/> just before calling <see cref="SpriteSlicer.Explode"/>; the other values tune how
+/// pieces look and behave.
 /// </summary>
 public static class SlicerSettings
 {
-    private static int _pieceCount = 3;
-    private static float _minPieceSize = 0.18f;
-    private static float _pieceLifetime = 3.5f;
-    private static float _pieceFadeSeconds = 1f;
-    private static float _outwardSpeed = 1.2f;
+    private static readonly Tuning Fallback = new();
+
+    private static Tuning Values => Engine.Current?.Services.Get<Tuning>() ?? Fallback;
 
     /// <summary>How many pieces the next explosion makes (at least 2; smaller values count as 2).</summary>
     public static int PieceCount
     {
-        get => _pieceCount;
-        set => _pieceCount = Math.Clamp(value, 2, 64);
+        get => Values.PieceCount;
+        set => Values.PieceCount = Math.Clamp(value, 2, 64);
     }
 
     /// <summary>
@@ -25,38 +27,54 @@ public static class SlicerSettings
     /// </summary>
     public static float MinPieceSize
     {
-        get => _minPieceSize;
-        set => _minPieceSize = float.IsFinite(value) ? MathF.Max(0f, value) : _minPieceSize;
+        get => Values.MinPieceSize;
+        set => Values.MinPieceSize = Finite(value, Values.MinPieceSize);
     }
 
     /// <summary>Seconds of game time a piece stays whole before it starts to fade.</summary>
     public static float PieceLifetime
     {
-        get => _pieceLifetime;
-        set => _pieceLifetime = float.IsFinite(value) ? MathF.Max(0f, value) : _pieceLifetime;
+        get => Values.PieceLifetime;
+        set => Values.PieceLifetime = Finite(value, Values.PieceLifetime);
     }
 
     /// <summary>Seconds of game time a piece takes to fade out before it removes itself.</summary>
     public static float PieceFadeSeconds
     {
-        get => _pieceFadeSeconds;
-        set => _pieceFadeSeconds = float.IsFinite(value) ? MathF.Max(0f, value) : _pieceFadeSeconds;
+        get => Values.PieceFadeSeconds;
+        set => Values.PieceFadeSeconds = Finite(value, Values.PieceFadeSeconds);
     }
 
     /// <summary>Speed (m/s) each piece gains away from the object's centre, on top of the velocity it inherits.</summary>
     public static float OutwardSpeed
     {
-        get => _outwardSpeed;
-        set => _outwardSpeed = float.IsFinite(value) ? MathF.Max(0f, value) : _outwardSpeed;
+        get => Values.OutwardSpeed;
+        set => Values.OutwardSpeed = Finite(value, Values.OutwardSpeed);
     }
 
-    /// <summary>Puts every setting back to its default (tests and scene starts use it).</summary>
-    public static void Reset()
+    /// <summary>Puts every setting (of the current engine) back to its default.</summary>
+    public static void Reset() => Values.Reset();
+
+    private static float Finite(float value, float old) => float.IsFinite(value) ? MathF.Max(0f, value) : old;
+
+    // The values of one engine; made with the defaults.
+    private sealed class Tuning
     {
-        _pieceCount = 3;
-        _minPieceSize = 0.18f;
-        _pieceLifetime = 3.5f;
-        _pieceFadeSeconds = 1f;
-        _outwardSpeed = 1.2f;
+        public int PieceCount;
+        public float MinPieceSize;
+        public float PieceLifetime;
+        public float PieceFadeSeconds;
+        public float OutwardSpeed;
+
+        public Tuning() => Reset();
+
+        public void Reset()
+        {
+            PieceCount = 3;
+            MinPieceSize = 0.18f;
+            PieceLifetime = 3.5f;
+            PieceFadeSeconds = 1f;
+            OutwardSpeed = 1.2f;
+        }
     }
 }

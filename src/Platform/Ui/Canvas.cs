@@ -8,8 +8,6 @@ namespace Mirtlebawn.Platform.Ui;
 /// </summary>
 public sealed class Canvas : Objects.Component
 {
-    private static long _nextSequence;
-
     /// <summary>Canvases with a higher order draw on top and take presses first.</summary>
     public int SortingOrder { get; set; }
 
@@ -24,7 +22,7 @@ public sealed class Canvas : Objects.Component
 
     internal long Sequence { get; private set; }
 
-    internal override void HandleAwake() => Sequence = Interlocked.Increment(ref _nextSequence);
+    internal override void HandleAwake() => Sequence = GameObject.Engine.Ui.NextCanvasSequence();
 
     internal override void HandleEnable() => GameObject.Engine.Ui.AddCanvas(this);
 

@@ -23,8 +23,12 @@ public sealed class UiSystem
     private readonly List<Selectable> _animating = [];
     private ITextMeasurer _measurer = ApproximateTextMeasurer.Instance;
     private Selectable? _pressed;
+    private long _canvasSequence;
 
     internal UiSystem(Engine engine) => _engine = engine;
+
+    // Canvases of one engine draw in the order they were made.
+    internal long NextCanvasSequence() => ++_canvasSequence;
 
     /// <summary>Measures text for wrapping; the desktop sets one that knows its fonts. Null restores the estimate.</summary>
     public ITextMeasurer TextMeasurer

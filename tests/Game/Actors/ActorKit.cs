@@ -10,7 +10,7 @@ namespace Mirtlebawn.Tests.Game.Actors;
 
 /// <summary>
 /// A headless engine with the actor templates registered and contacts switched on, plus contacts made to order
-/// for the handlers whose thresholds are tested. Puts the level statics back when disposed.
+/// for the handlers whose thresholds are tested.
 /// </summary>
 internal sealed class ActorKit : IDisposable
 {
@@ -81,12 +81,5 @@ internal sealed class ActorKit : IDisposable
     public static void Hit(Behaviour target, GameObject other, float impulse) =>
         target.OnCollisionEnter2D(Contact(other, target.GameObject, impulse));
 
-    public void Dispose()
-    {
-        T.Dispose();
-        MainScript.activeColider = false;
-        MainScript.XPointEnemyLeft = 0f;
-        MainScript.XPointEnemyRight = 0f;
-        SlicerSettings.Reset();
-    }
+    public void Dispose() => T.Dispose();
 }

@@ -204,21 +204,13 @@ public sealed class GlassItemTests : IDisposable
     public void APictureThatIsNoLevelLogsAWrongConfigAndKeepsFourPoints()
     {
         var lines = new List<string>();
-        var old = Log.Sink;
         Log.Sink = (_, line) => lines.Add(line);
-        try
-        {
-            var obj = GameObject.Instantiate(BlockTemplates.Get("Glass", Vector2.One), Vector3.Zero);
-            obj.Name = "pane";
-            obj.GetComponent<SpriteRenderer>()!.Sprite = new Sprite("odd", 8, 8, _ => { });
-            _kit.T.Frames(1);
-            Assert.Equal(4, obj.GetComponent<GlassItem>()!.level);
-            Assert.Contains("Wrong Config : pane", lines);
-        }
-        finally
-        {
-            Log.Sink = old;
-        }
+        var obj = GameObject.Instantiate(BlockTemplates.Get("Glass", Vector2.One), Vector3.Zero);
+        obj.Name = "pane";
+        obj.GetComponent<SpriteRenderer>()!.Sprite = new Sprite("odd", 8, 8, _ => { });
+        _kit.T.Frames(1);
+        Assert.Equal(4, obj.GetComponent<GlassItem>()!.level);
+        Assert.Contains("Wrong Config : pane", lines);
     }
 
     [Fact]

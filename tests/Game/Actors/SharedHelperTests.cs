@@ -167,25 +167,18 @@ public sealed class SharedHelperTests : IDisposable
         var holder = new GameObject("MapManager");
         holder.SetActive(false);
         Mirtlebawn.Game.Meta.MapManager.instance = holder.AddComponent<Mirtlebawn.Game.Meta.MapManager>();
-        try
-        {
-            var templates = Fire();
-            var shared = holder.AddComponent<Funstions>();
-            shared.fireBig = templates.fireBig;
-            shared.smoke = templates.smoke;
-            var crate = GameObject.Instantiate(Mirtlebawn.Game.Content.Templates.BlockTemplates.Get("Wooden", new Vector2(1f, 1f)), new Vector3(1f, 0f, 0f));
-            shared.SpawnFire(crate.Transform, true);
-            GameObject.Destroy(crate);
-            _kit.T.Frames(1);
-            Assert.True(crate.IsDestroyed);
-            var left = GameObject.FindGameObjectsWithTag("Untagged").Where(o => o.Transform.Parent == null).Select(o => o.Name).ToList();
-            Assert.Contains("Flame(Clone)", left);
-            Assert.Contains("Smoke(Clone)", left);
-        }
-        finally
-        {
-            Mirtlebawn.Game.Meta.MapManager.instance = null;
-        }
+        var templates = Fire();
+        var shared = holder.AddComponent<Funstions>();
+        shared.fireBig = templates.fireBig;
+        shared.smoke = templates.smoke;
+        var crate = GameObject.Instantiate(Mirtlebawn.Game.Content.Templates.BlockTemplates.Get("Wooden", new Vector2(1f, 1f)), new Vector3(1f, 0f, 0f));
+        shared.SpawnFire(crate.Transform, true);
+        GameObject.Destroy(crate);
+        _kit.T.Frames(1);
+        Assert.True(crate.IsDestroyed);
+        var left = GameObject.FindGameObjectsWithTag("Untagged").Where(o => o.Transform.Parent == null).Select(o => o.Name).ToList();
+        Assert.Contains("Flame(Clone)", left);
+        Assert.Contains("Smoke(Clone)", left);
     }
 
     [Fact]

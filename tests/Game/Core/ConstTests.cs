@@ -3,6 +3,7 @@ using Mirtlebawn.Game.Core;
 using Mirtlebawn.Platform.Runtime;
 using Mirtlebawn.Platform.Storage;
 using Mirtlebawn.Tests.Platform;
+using Mirtlebawn.Tests.Support;
 
 namespace Mirtlebawn.Tests.Game.Core;
 
@@ -32,20 +33,30 @@ public sealed class ConstTests
     public void EveryConstantHasItsNameTypeAndValue_OnlyTheRunCountersChange()
     {
         // Reflection does not keep declaration order (constants come out after fields), so compare by name.
-        var fields = typeof(Const).GetFields(BindingFlags.Public | BindingFlags.Static | BindingFlags.DeclaredOnly)
-            .ToDictionary(f => f.Name);
-        Assert.Equal(_table.Select(e => e.Name).Order(), fields.Keys.Order());
+        const BindingFlags everyStatic = BindingFlags.Public | BindingFlags.Static | BindingFlags.DeclaredOnly;
+        var fields = typeof(Const).GetFields(everyStatic).ToDictionary(f => f.Name);
+        // The run counters belong to one run: static properties over the engine's state, writable, nothing else.
+        var counters = typeof(Const).GetProperties(everyStatic).ToDictionary(p => p.Name);
+        Assert.Equal(_table.Select(e => e.Name).Order(), fields.Keys.Concat(counters.Keys).Order());
+        Assert.All(fields.Values, f => Assert.True(f.IsLiteral || f.IsInitOnly, f.Name));
+        Assert.Equal(["Loading_Crash", "TIME_SHEEP_FASTER_COUNT"], counters.Keys.Order());
+        using var t = new TestEngine();
         foreach (var (name, value) in _table)
         {
-            Assert.Equal(value.GetType(), fields[name].FieldType);
-            // The run counters start at these values, but earlier tests of this run may have moved them.
-            if (fields[name].IsLiteral || fields[name].IsInitOnly)
+            if (fields.TryGetValue(name, out var field))
             {
-                Assert.Equal(value, fields[name].GetValue(null));
+                Assert.Equal(value.GetType(), field.FieldType);
+                Assert.Equal(value, field.GetValue(null));
+            }
+            else
+            {
+                var counter = counters[name];
+                Assert.Equal(value.GetType(), counter.PropertyType);
+                Assert.True(counter.CanWrite, name);
+                // A new engine starts each counter at its value.
+                Assert.Equal(value, counter.GetValue(null));
             }
         }
-        var changing = fields.Values.Where(f => !f.IsLiteral && !f.IsInitOnly).Select(f => f.Name).Order();
-        Assert.Equal(["Loading_Crash", "TIME_SHEEP_FASTER_COUNT"], changing);
     }
 
     [Fact]

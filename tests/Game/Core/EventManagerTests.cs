@@ -8,17 +8,12 @@ namespace Mirtlebawn.Tests.Game.Core;
 public sealed class EventManagerTests : IDisposable
 {
     private readonly List<(LogLevel Level, string Line)> _log = [];
-    private readonly Action<LogLevel, string> _oldSink = Log.Sink;
     private readonly TestEngine _t = new();
     private readonly List<string> _calls = [];
 
     public EventManagerTests() => Log.Sink = (level, line) => _log.Add((level, line));
 
-    public void Dispose()
-    {
-        _t.Dispose();
-        Log.Sink = _oldSink;
-    }
+    public void Dispose() => _t.Dispose();
 
     /// <summary>A listener whose identity is (this object, its method), as the game's components register.</summary>
     private sealed class Listener(string label, List<string> calls)

@@ -17,7 +17,7 @@ namespace Mirtlebawn.Tests.Game.Core;
 /// <summary>
 /// A headless engine with the level's templates registered and, unless told otherwise, a progress keeper that
 /// knows the stone and fire kinds (both fly the stone saucer). The keeper never wakes, so no test touches the
-/// network. Level scenes are the common scaffold plus whatever a test adds. Puts every game static back when done.
+/// network. Level scenes are the common scaffold plus whatever a test adds.
 /// </summary>
 internal sealed class LevelKit : IDisposable
 {
@@ -136,19 +136,5 @@ internal sealed class LevelKit : IDisposable
         T.Frames(1);
     }
 
-    public void Dispose()
-    {
-        T.Dispose();
-        MapManager.instance = null;
-        CommonLib_ToastandDialog.isShowingDialogConfirm = false;
-        MainScript.activeColider = false;
-        MainScript.isPaused = false;
-        MainScript.isWin = false;
-        MainScript.isFail = false;
-        MainScript.GoldCollect = 0;
-        MainScript.Level_Type = "E";
-        MainScript.Level_Number = 1;
-        MainScript.XPointEnemyLeft = 0f;
-        MainScript.XPointEnemyRight = 0f;
-    }
+    public void Dispose() => T.Dispose();
 }

@@ -65,12 +65,5 @@ internal sealed class ExplosiveKit : IDisposable
         return obj.Transform.Children.Count(c => c.GameObject.Name == name && !c.GameObject.IsDestroyPending);
     }
 
-    public void Dispose()
-    {
-        if (MapManager.instance != null)
-        {
-            MapManager.instance = null;
-        }
-        Actors.Dispose();
-    }
+    public void Dispose() => Actors.Dispose();
 }

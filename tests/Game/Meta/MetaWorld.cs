@@ -21,13 +21,10 @@ internal sealed class MetaWorld : IDisposable
 {
     public static readonly string[] LevelNames = ["Start1", "Start2", "Start3", "Start4", "E1", "E2", "E3", "M1", "M2", "H1", "H2"];
 
-    private readonly Action<LogLevel, string> _oldSink = Log.Sink;
-
     public MetaWorld(string? timeServer = null, ulong seed = 1)
     {
         T = new TestEngine(seed);
         Log.Sink = (level, line) => LogLines.Add((level, line));
-        Const.Loading_Crash = false;
         new OperatorSettings { TimeServerUrl = timeServer ?? $"http://127.0.0.1:{WebTestServer.ClosedPort()}/" }.Save(T.DataDirectory);
         EffectTemplates.Register(E);
         ActorTemplates.Register(E);
@@ -111,13 +108,5 @@ internal sealed class MetaWorld : IDisposable
         E.Input.KeyReleased(Key.Escape);
     }
 
-    public void Dispose()
-    {
-        T.Dispose();
-        Log.Sink = _oldSink;
-        // A test that failed half way must not leave the next one with a dialog "up".
-        Const.Loading_Crash = false;
-        Mirtlebawn.Game.Ui.CommonLib_ToastandDialog.isShowingDialogConfirm = false;
-        Sevice.isDialogRateShow = false;
-    }
+    public void Dispose() => T.Dispose();
 }

@@ -8,15 +8,10 @@ public sealed class OperatorSettingsTests : IDisposable
 {
     private readonly TestEngine _t = new();
     private readonly List<(LogLevel Level, string Line)> _log = [];
-    private readonly Action<LogLevel, string> _oldSink = Log.Sink;
 
     public OperatorSettingsTests() => Log.Sink = (level, line) => _log.Add((level, line));
 
-    public void Dispose()
-    {
-        _t.Dispose();
-        Log.Sink = _oldSink;
-    }
+    public void Dispose() => _t.Dispose();
 
     private string FilePath => Path.Combine(_t.DataDirectory, OperatorSettings.FileName);
 

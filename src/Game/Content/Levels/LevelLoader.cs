@@ -13,8 +13,16 @@ public static class LevelLoader
         AllowTrailingCommas = true,
     };
 
-    /// <summary>Where level files live beside the program.</summary>
-    public static string LevelsDirectory { get; set; } = Path.Combine(AppContext.BaseDirectory, "levels");
+    private static readonly LevelFolder Fallback = new();
+
+    /// <summary>Where level files live: beside the program unless set; per engine (a process-wide one without an engine).</summary>
+    public static string LevelsDirectory
+    {
+        get => Folder.Location;
+        set => Folder.Location = value;
+    }
+
+    private static LevelFolder Folder => Engine.Current?.Services.Get<LevelFolder>() ?? Fallback;
 
     /// <summary>Names of every level file found (file name without extension), sorted.</summary>
     public static IReadOnlyList<string> AvailableLevels() =>
@@ -162,4 +170,10 @@ public static class LevelLoader
     }
 
     private static string Label(string path) => "levels/" + Path.GetFileName(path);
+
+    // The level folder of one engine.
+    private sealed class LevelFolder
+    {
+        public string Location = Path.Combine(AppContext.BaseDirectory, "levels");
+    }
 }

@@ -8,8 +8,6 @@ namespace Mirtlebawn.Game.Content.Scenes;
 /// <summary>Registers one scene per level file: the common scaffold, then the file's objects on top.</summary>
 public static class LevelScenes
 {
-    private static Dictionary<string, Sprite>? _sprites;
-
     /// <summary>Registers every level file found beside the program.</summary>
     public static void Register(Engine engine)
     {
@@ -26,15 +24,22 @@ public static class LevelScenes
         var file = LevelLoader.Read(path);
         var sky = Enum.IsDefined(typeof(SkyMood), file.Sky) ? (SkyMood)file.Sky : SkyMood.Day;
         LevelScaffold.Build(scene, sky);
-        LevelLoader.Build(engine, file, "levels/" + Path.GetFileName(path), (name, size) => Resolve(engine, name, size), FindSprite);
+        var sprites = engine.Services.Get<SpritesByName>();
+        LevelLoader.Build(engine, file, "levels/" + Path.GetFileName(path), (name, size) => Resolve(engine, name, size), sprites.Find);
     }
 
     private static Template? Resolve(Engine engine, string name, Vector2? size) =>
         BlockTemplates.TryResolve(name, size, out var sized) && sized != null ? sized : engine.Templates.Get(name);
 
-    private static Sprite? FindSprite(string name)
+    // The catalogue's sprites by name, indexed once per engine on the first level built.
+    private sealed class SpritesByName
     {
-        _sprites ??= ArtCatalog.All.GroupBy(s => s.Name).ToDictionary(g => g.Key, g => g.First());
-        return _sprites.GetValueOrDefault(name);
+        private Dictionary<string, Sprite>? _byName;
+
+        public Sprite? Find(string name)
+        {
+            _byName ??= ArtCatalog.All.GroupBy(s => s.Name).ToDictionary(g => g.Key, g => g.First());
+            return _byName.GetValueOrDefault(name);
+        }
     }
 }

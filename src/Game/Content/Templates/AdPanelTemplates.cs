@@ -29,12 +29,16 @@ public static class AdPanelTemplates
         ("Pick your fleet!", "Choose which saucers fly and in which order before you play.", () => UfoArt.Saucer(UfoKind.Stone)),
     ];
 
-    private static int _nextFeature;
+    // Which feature comes next is kept per engine, so every run starts with the first.
+    private sealed class FeatureTurn
+    {
+        public int Next;
+    }
 
     // The interstitial: one of the game's own features a time, in turn.
     private static void Interstitial(GameObject root)
     {
-        var feature = Features[_nextFeature++ % Features.Length];
+        var feature = Features[Engine.Require().Services.Get<FeatureTurn>().Next++ % Features.Length];
         var panel = Shell(root, 1300, 820, "Mirtlebawn Quest");
         var frame = panel.Transform;
         UiBuilder.Picture(frame, "Picture", feature.Picture(), new Vector2(-330f, -20f), new Vector2(420f, 420f)).PreserveAspect = true;
