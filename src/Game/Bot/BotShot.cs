@@ -9,5 +9,10 @@ namespace Mirtlebawn.Game.Bot;
 public readonly record struct BotShot(int Target, float Offset)
 {
     /// <inheritdoc/>
-    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{Target}{Offset:+0.0;-0.0}");
+    public override string ToString()
+    {
+        // A negative zero would take the negative section and print "-+0.0", which no plan parser reads.
+        var offset = Offset == 0f ? 0f : Offset;
+        return string.Create(CultureInfo.InvariantCulture, $"{Target}{offset:+0.0;-0.0}");
+    }
 }

@@ -3,7 +3,10 @@ using Mirtlebawn.Platform.Physics;
 
 namespace Mirtlebawn.Game.Services;
 
-/// <summary>Shared service routines of the actors. Its dialog flags are per engine (see <see cref="RunStatics"/>).</summary>
+/// <summary>
+/// The services' shared routines: store links, the version text, the dialog flags of the rating and ranking dialogs
+/// (per engine, see <see cref="RunStatics"/>) and the strength of a contact that every actor measures.
+/// </summary>
 public static class Sevice
 {
     /// <summary>Set while the rating dialog is up.</summary>

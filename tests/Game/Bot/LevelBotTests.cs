@@ -52,4 +52,15 @@ public sealed class LevelBotTests(ITestOutputHelper output)
         Assert.Equal(shots, plan.Shots.Count);
         Assert.Equal(text, plan.ToString());
     }
+
+    [Theory]
+    [InlineData(-0f, "0+0.0")]
+    [InlineData(-0.04f, "0+0.0")]
+    [InlineData(-0.4f, "0-0.4")]
+    public void AShotsTextFormReadsBackWhateverTheSignOfZero(float offset, string text)
+    {
+        var written = new BotPlan([new BotShot(0, offset)]).ToString();
+        Assert.Equal(text, written);
+        Assert.NotNull(BotPlan.Parse(written));
+    }
 }
