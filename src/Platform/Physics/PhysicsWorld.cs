@@ -59,6 +59,12 @@ public sealed class PhysicsWorld
     /// <summary>Collider pairs touching or overlapping now.</summary>
     public int ContactPairCount => _contacts.PairCount;
 
+    /// <summary>Time-of-impact sub-steps the last step needed (none while everything rests as placed).</summary>
+    public int LastStepTimeOfImpactSubSteps { get; private set; }
+
+    /// <summary>Time-of-impact sub-steps of every step so far.</summary>
+    public long TimeOfImpactSubSteps { get; private set; }
+
     internal World World { get; }
 
     internal WorldQueries Queries { get; }
@@ -85,6 +91,8 @@ public sealed class PhysicsWorld
                 Log.Error($"The physics step failed: {e}");
             }
         }
+        LastStepTimeOfImpactSubSteps = TimeOfImpactCounter.SubStepsOfLastStep(World);
+        TimeOfImpactSubSteps += LastStepTimeOfImpactSubSteps;
         TransformSync.Push(_bodies);
         BreakJoints(dt);
         _contacts.Snapshot();
