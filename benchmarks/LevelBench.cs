@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Mirtlebawn.Game.Bot;
+using Mirtlebawn.Game.Core;
 using Mirtlebawn.Game.Content.Levels;
 using Mirtlebawn.Game.Meta;
 using Mirtlebawn.Platform.Objects;
@@ -12,38 +13,53 @@ internal static class LevelBench
 {
     private const float Step = EngineTime.FixedStep;
 
-    /// <summary>One level's physics figures once play has started.</summary>
-    public readonly record struct PhysicsRate(string Level, double StepsPerSecond, double SubStepsPerStep, int Bodies);
+    /// <summary>One level's figures over its play: frames (one physics step each) per second, sub-steps per frame.</summary>
+    public readonly record struct PlayRate(string Level, double StepsPerSecond, double SubStepsPerStep, int Frames, bool Won);
 
     /// <summary>
-    /// Steps each level's physics world alone for <paramref name="steps"/> steps from the moment its start button is
-    /// pressed; the slowest level first.
+    /// Plays each level with its known plan, from the press of its start button until it is decided, and times the
+    /// frames; the slowest level first. Each level is played <paramref name="rounds"/> times and its fastest kept.
     /// </summary>
-    public static List<PhysicsRate> PhysicsRates(int steps)
+    public static List<PlayRate> PlayRates(int rounds)
     {
         var plans = BotPlans.Load();
-        var rates = new List<PhysicsRate>();
+        var rates = new List<PlayRate>();
         foreach (var level in LevelLoader.AvailableLevels())
         {
-            using var session = new LevelSession(level, plans.GetValueOrDefault(level) ?? BotPlan.Empty);
-            if (!StartPlay(session))
+            PlayRate? best = null;
+            for (var round = 0; round < rounds; round++)
             {
-                Console.WriteLine($"{level}: play did not start");
-                continue;
+                var r = Play(level, plans.GetValueOrDefault(level) ?? BotPlan.Empty);
+                if (best == null || r.StepsPerSecond > best.Value.StepsPerSecond)
+                {
+                    best = r;
+                }
             }
-            var physics = session.Engine.Physics;
-            var subSteps = physics.TimeOfImpactSubSteps;
-            var watch = Stopwatch.StartNew();
-            for (var i = 0; i < steps; i++)
-            {
-                physics.Step(Step);
-            }
-            watch.Stop();
-            rates.Add(new PhysicsRate(level, steps / watch.Elapsed.TotalSeconds,
-                (double)(physics.TimeOfImpactSubSteps - subSteps) / steps, physics.BodyCount));
+            rates.Add(best!.Value);
         }
         rates.Sort((a, b) => a.StepsPerSecond.CompareTo(b.StepsPerSecond));
         return rates;
+    }
+
+    private static PlayRate Play(string level, BotPlan plan)
+    {
+        using var session = new LevelSession(level, plan);
+        if (!StartPlay(session))
+        {
+            throw new InvalidOperationException($"{level}: play did not start");
+        }
+        var physics = session.Engine.Physics;
+        var subSteps = physics.TimeOfImpactSubSteps;
+        var frames = 0;
+        var watch = Stopwatch.StartNew();
+        while (!(MainScript.isWin || MainScript.isFail) && frames < LevelRun.MaxSeconds / Step)
+        {
+            session.Engine.Tick(Step);
+            frames++;
+        }
+        watch.Stop();
+        return new PlayRate(level, frames / watch.Elapsed.TotalSeconds,
+            (double)(physics.TimeOfImpactSubSteps - subSteps) / Math.Max(1, frames), frames, MainScript.isWin);
     }
 
     /// <summary>

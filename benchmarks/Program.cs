@@ -41,15 +41,15 @@ public static class Program
         Print("engine frame + listeners", best[3], best[0]);
 
         Console.WriteLine();
-        Console.WriteLine($"Levels in play: {steps} physics steps each, slowest first");
-        var rates = LevelBench.PhysicsRates(steps);
+        Console.WriteLine($"Levels played by the bot from start to result, best of {rounds} plays, slowest first");
+        var rates = LevelBench.PlayRates(rounds);
         foreach (var r in rates)
         {
-            Console.WriteLine($"{r.Level,-8} {r.StepsPerSecond,8:0} steps/s  {r.SubStepsPerStep:0.00} time-of-impact sub-steps/step  {r.Bodies} bodies");
+            Console.WriteLine($"{r.Level,-8} {r.StepsPerSecond,7:0} steps/s  {r.SubStepsPerStep,5:0.00} time-of-impact sub-steps/step  {r.Frames,5} frames  {(r.Won ? "won" : "lost")}");
         }
         if (rates.Count > 0)
         {
-            Console.WriteLine($"busiest level {rates[0].Level}: {rates[0].StepsPerSecond:0} physics steps/s");
+            Console.WriteLine($"busiest level {rates[0].Level}: {rates[0].StepsPerSecond:0} steps/s in play");
         }
         var bytes = LevelBench.BytesPerFrame(AllocationLevel, warmFrames: 250, frames: steps);
         Console.WriteLine($"{AllocationLevel} in play after the first drop: {bytes:0} B/frame warm");
