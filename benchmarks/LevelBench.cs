@@ -62,12 +62,20 @@ internal static class LevelBench
             (double)(physics.TimeOfImpactSubSteps - subSteps) / Math.Max(1, frames), frames, MainScript.isWin);
     }
 
+    /// <summary>Bytes a frame allocates on the game's thread: all of them, and those inside Aether's own step.</summary>
+    public readonly record struct FrameBytes(double Total, double Aether, int Frames)
+    {
+        /// <summary>What the game and the engine allocate, Aether left out.</summary>
+        public double GameAndEngine => Total - Aether;
+    }
+
     /// <summary>
     /// Bytes allocated per frame on the game's thread while <paramref name="level"/> is in play: the bot starts it and
-    /// drops its first load, <paramref name="warmFrames"/> frames let everything warm up, then <paramref name="frames"/>
-    /// frames are counted.
+    /// drops its first load, <paramref name="warmFrames"/> frames let the drop land and everything warm up, then up to
+    /// <paramref name="frames"/> frames are counted (fewer if the level is decided first: the result panels are no
+    /// longer play).
     /// </summary>
-    public static double BytesPerFrame(string level, int warmFrames, int frames)
+    public static FrameBytes BytesPerFrame(string level, int warmFrames, int frames)
     {
         using var session = new LevelSession(level, BotPlans.Load().GetValueOrDefault(level) ?? BotPlan.Empty);
         if (!StartPlay(session) || !session.RunUntil(() => session.Bot.Taps > 0, 60f))
@@ -78,12 +86,18 @@ internal static class LevelBench
         {
             session.Engine.Tick(Step);
         }
+        var physics = session.Engine.Physics;
+        var aether = physics.AetherAllocatedBytes;
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
+        var counted = 0;
+        while (counted < frames && !(MainScript.isWin || MainScript.isFail))
         {
             session.Engine.Tick(Step);
+            counted++;
         }
-        return (double)(GC.GetAllocatedBytesForCurrentThread() - before) / frames;
+        var total = GC.GetAllocatedBytesForCurrentThread() - before;
+        var n = Math.Max(1, counted);
+        return new FrameBytes((double)total / n, (double)(physics.AetherAllocatedBytes - aether) / n, counted);
     }
 
     // The level is in play once its start dialog has come and gone.

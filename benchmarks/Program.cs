@@ -51,8 +51,8 @@ public static class Program
         {
             Console.WriteLine($"busiest level {rates[0].Level}: {rates[0].StepsPerSecond:0} steps/s in play");
         }
-        var bytes = LevelBench.BytesPerFrame(AllocationLevel, warmFrames: 250, frames: steps);
-        Console.WriteLine($"{AllocationLevel} in play after the first drop: {bytes:0} B/frame warm");
+        var bytes = LevelBench.BytesPerFrame(AllocationLevel, warmFrames: 120, frames: steps);
+        Console.WriteLine($"{AllocationLevel} in play after the first drop, {bytes.Frames} warm frames: {bytes.GameAndEngine:0} B/frame game and engine, {bytes.Aether:0} B/frame inside Aether");
         return 0;
     }
 
