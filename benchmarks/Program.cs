@@ -11,10 +11,13 @@ namespace Mirtlebawn.Benchmarks;
 public static class Program
 {
     private const float Step = EngineTime.FixedStep;
+    private const string AllocationLevel = "H2";
 
     /// <summary>
     /// Steps the pyramid through raw Aether and through the engine (without and with a collision listener on every
-    /// box) and prints the mean time per step, the engine/raw ratio and the bytes allocated per warm step.
+    /// box) and prints the mean time per step, the engine/raw ratio and the bytes allocated per warm step; then the
+    /// physics steps per second of every level in play (the busiest first) and the bytes a frame of a level in play
+    /// allocates.
     /// Options: --steps N (default 500), --rounds N (default 7; the fastest round of each path is kept).
     /// </summary>
     public static int Main(string[] args)
@@ -36,6 +39,20 @@ public static class Program
         Print("engine physics step", best[1], best[0]);
         Print("engine frame", best[2], best[0]);
         Print("engine frame + listeners", best[3], best[0]);
+
+        Console.WriteLine();
+        Console.WriteLine($"Levels played by the bot from start to result, best of {rounds} plays, slowest first");
+        var rates = LevelBench.PlayRates(rounds);
+        foreach (var r in rates)
+        {
+            Console.WriteLine($"{r.Level,-8} {r.StepsPerSecond,7:0} steps/s  {r.SubStepsPerStep,5:0.00} time-of-impact sub-steps/step  {r.Frames,5} frames  {(r.Won ? "won" : "lost")}");
+        }
+        if (rates.Count > 0)
+        {
+            Console.WriteLine($"busiest level {rates[0].Level}: {rates[0].StepsPerSecond:0} steps/s in play");
+        }
+        var bytes = LevelBench.BytesPerFrame(AllocationLevel, warmFrames: 120, frames: steps);
+        Console.WriteLine($"{AllocationLevel} in play after the first drop, {bytes.Frames} warm frames: {bytes.GameAndEngine:0} B/frame game and engine, {bytes.Aether:0} B/frame inside Aether");
         return 0;
     }
 

@@ -198,6 +198,33 @@ public sealed class PhysicsTests
         }
     }
 
+    // A block at rest on the ground costs no time-of-impact sub-steps; pressed between the ground and a static lid
+    // it costs some on every step.
+    [Theory]
+    [InlineData(0.05f, false)]
+    [InlineData(0f, true)]
+    public void TimeOfImpactSubSteps_AreCountedWhileABlockIsWedgedBetweenStaticShapes(float lidGap, bool wedged)
+    {
+        using var t = new TestEngine();
+        StaticBox("ground", new Vector2(0f, -0.5f), new Vector2(10f, 1f));
+        Body("block", new Vector2(0f, 0.5f), mass: 3f);
+        StaticBox("lid", new Vector2(0f, 1.5f + lidGap), new Vector2(2f, 1f));
+        t.Seconds(2f);
+        var before = t.Engine.Physics.TimeOfImpactSubSteps;
+        t.Frames(50);
+        var subSteps = t.Engine.Physics.TimeOfImpactSubSteps - before;
+
+        if (wedged)
+        {
+            Assert.True(subSteps >= 50, $"{subSteps} sub-steps in 50 wedged steps");
+            Assert.True(t.Engine.Physics.LastStepTimeOfImpactSubSteps > 0);
+        }
+        else
+        {
+            Assert.Equal(0, subSteps);
+        }
+    }
+
     [Fact]
     public void Raycast_HitsTheNearestShapeOnTheRay()
     {

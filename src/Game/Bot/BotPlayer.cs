@@ -17,6 +17,9 @@ public sealed class BotPlayer : Behaviour
     private const float StartDialogDelay = 0.6f;
 
     private readonly HashSet<UFO> _tapped = [];
+    private readonly List<UFO> _ufos = [];
+    private readonly List<GameObject> _enemies = [];
+    private readonly List<float> _enemyXs = [];
     private Vector2? _releaseAt;
     private float _dialogSeenAt = -1f;
     private string _scene = "";
@@ -104,9 +107,10 @@ public sealed class BotPlayer : Behaviour
         _releaseAt = at;
     }
 
-    private static UFO? ReadyUfo()
+    private UFO? ReadyUfo()
     {
-        foreach (var ufo in GameObject.FindObjectsOfType<UFO>())
+        GameObject.FindObjectsOfType(_ufos);
+        foreach (var ufo in _ufos)
         {
             if (ufo.active && !ufo.isAttack && ufo.health > 0)
             {
@@ -116,10 +120,12 @@ public sealed class BotPlayer : Behaviour
         return null;
     }
 
-    private static List<float> LiveEnemyXs()
+    private List<float> LiveEnemyXs()
     {
-        var xs = new List<float>();
-        foreach (var obj in GameObject.FindGameObjectsWithTag("enemy"))
+        var xs = _enemyXs;
+        xs.Clear();
+        GameObject.FindGameObjectsWithTag("enemy", _enemies);
+        foreach (var obj in _enemies)
         {
             if (obj.GetComponent<BalloonEvil>() is { killed: false })
             {

@@ -1,5 +1,4 @@
 using Mirtlebawn.Game.Actors;
-using Mirtlebawn.Game.Content;
 using Mirtlebawn.Game.Core;
 
 namespace Mirtlebawn.Game.Bot;
@@ -16,22 +15,8 @@ public static class LevelRun
     /// <summary>Plays <paramref name="level"/> with <paramref name="plan"/> on a fresh data folder.</summary>
     public static BotOutcome Play(string level, BotPlan plan, ulong seed = 1)
     {
-        var dataDirectory = Path.Combine(Path.GetTempPath(), "mirtlebawn-bot", Guid.NewGuid().ToString("N"));
-        try
-        {
-            using var engine = new Engine(new EngineOptions { DataDirectory = dataDirectory, Seed = seed, Headless = true });
-            GameContent.RegisterAll(engine);
-            engine.Settings.SetString("BackLevel", level);
-            var bot = new GameObject("Bot").AddComponent<BotPlayer>();
-            bot.Plan = plan;
-            GameObject.DontDestroyOnLoad(bot.GameObject);
-            engine.Scenes.LoadScene("MainMenu");
-            return Run(engine, level, bot);
-        }
-        finally
-        {
-            TryDelete(dataDirectory);
-        }
+        using var session = new LevelSession(level, plan, seed);
+        return Run(session.Engine, level, session.Bot);
     }
 
     /// <summary>Steps <paramref name="engine"/> until <paramref name="level"/> is decided or time runs out.</summary>
@@ -69,19 +54,5 @@ public static class LevelRun
             }
         }
         return n;
-    }
-
-    private static void TryDelete(string directory)
-    {
-        try
-        {
-            Directory.Delete(directory, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
     }
 }

@@ -51,7 +51,7 @@ public sealed class GameObject
     public bool IsDestroyPending { get; internal set; }
 
     /// <summary>Components in the order they were added.</summary>
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => new(_components);
 
     /// <summary>True when the object has the tag.</summary>
     public bool CompareTag(string tag) => Tag == tag;
@@ -169,11 +169,19 @@ public sealed class GameObject
     /// <summary>Every active object tagged <paramref name="tag"/>, in creation order.</summary>
     public static GameObject[] FindGameObjectsWithTag(string tag) => Runtime.Engine.Require().Registry.FindAllByTag(tag);
 
+    /// <summary>Like <see cref="FindGameObjectsWithTag(string)"/>, into <paramref name="results"/>: code that asks every frame keeps one list.</summary>
+    public static void FindGameObjectsWithTag(string tag, List<GameObject> results) =>
+        Runtime.Engine.Require().Registry.FindAllByTag(tag, results);
+
     /// <summary>The first live component of type <typeparamref name="T"/> on an active object of any loaded scene.</summary>
     public static T? FindObjectOfType<T>() where T : class => Runtime.Engine.Require().Registry.FindComponent<T>();
 
     /// <summary>Every live component of type <typeparamref name="T"/> on active objects of the loaded scenes, in creation order.</summary>
     public static List<T> FindObjectsOfType<T>() where T : class => Runtime.Engine.Require().Registry.FindComponents<T>();
+
+    /// <summary>Like <see cref="FindObjectsOfType{T}()"/>, into <paramref name="results"/>: code that asks every frame keeps one list.</summary>
+    public static void FindObjectsOfType<T>(List<T> results) where T : class =>
+        Runtime.Engine.Require().Registry.FindComponents(results);
 
     /// <summary>
     /// Creates an object from <paramref name="template"/> at a world position and rotation, optionally under a parent.

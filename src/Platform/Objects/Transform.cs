@@ -23,7 +23,7 @@ public sealed class Transform
     public Transform? Parent { get; private set; }
 
     /// <summary>Direct children in the order they were attached.</summary>
-    public IReadOnlyList<Transform> Children => _children;
+    public ListView<Transform> Children => new(_children);
 
     /// <summary>Number of direct children.</summary>
     public int ChildCount => _children.Count;

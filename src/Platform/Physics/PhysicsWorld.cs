@@ -59,6 +59,15 @@ public sealed class PhysicsWorld
     /// <summary>Collider pairs touching or overlapping now.</summary>
     public int ContactPairCount => _contacts.PairCount;
 
+    /// <summary>Time-of-impact sub-steps the last step needed (none while everything rests as placed).</summary>
+    public int LastStepTimeOfImpactSubSteps { get; private set; }
+
+    /// <summary>Time-of-impact sub-steps of every step so far.</summary>
+    public long TimeOfImpactSubSteps { get; private set; }
+
+    /// <summary>Bytes Aether itself allocated on this thread inside its steps so far (its scratch arrays are its own).</summary>
+    public long AetherAllocatedBytes { get; private set; }
+
     internal World World { get; }
 
     internal WorldQueries Queries { get; }
@@ -73,6 +82,7 @@ public sealed class PhysicsWorld
     {
         PrepareJoints();
         TransformSync.Pull(_bodies, _colliders, World.Gravity, dt);
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
         try
         {
             World.Step(dt);
@@ -85,6 +95,9 @@ public sealed class PhysicsWorld
                 Log.Error($"The physics step failed: {e}");
             }
         }
+        AetherAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+        LastStepTimeOfImpactSubSteps = TimeOfImpactCounter.SubStepsOfLastStep(World);
+        TimeOfImpactSubSteps += LastStepTimeOfImpactSubSteps;
         TransformSync.Push(_bodies);
         BreakJoints(dt);
         _contacts.Snapshot();

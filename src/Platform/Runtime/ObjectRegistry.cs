@@ -47,7 +47,7 @@ public sealed class ObjectRegistry
     {
         foreach (var o in _objects)
         {
-            if (!o.IsDestroyed && o.Tag == tag && o.ActiveInHierarchy)
+            if (IsTagged(o, tag))
             {
                 return o;
             }
@@ -55,22 +55,58 @@ public sealed class ObjectRegistry
         return null;
     }
 
+    private static bool IsTagged(GameObject o, string tag) => !o.IsDestroyed && o.Tag == tag && o.ActiveInHierarchy;
+
     internal GameObject[] FindAllByTag(string tag)
     {
-        var list = new List<GameObject>();
+        var count = 0;
         foreach (var o in _objects)
         {
-            if (!o.IsDestroyed && o.Tag == tag && o.ActiveInHierarchy)
+            if (IsTagged(o, tag))
             {
-                list.Add(o);
+                count++;
             }
         }
-        return [.. list];
+        if (count == 0)
+        {
+            return [];
+        }
+        var found = new GameObject[count];
+        var next = 0;
+        foreach (var o in _objects)
+        {
+            if (IsTagged(o, tag))
+            {
+                found[next++] = o;
+            }
+        }
+        return found;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the live, active objects tagged <paramref name="tag"/>.</summary>
+    internal void FindAllByTag(string tag, List<GameObject> results)
+    {
+        results.Clear();
+        foreach (var o in _objects)
+        {
+            if (IsTagged(o, tag))
+            {
+                results.Add(o);
+            }
+        }
     }
 
     internal List<T> FindComponents<T>() where T : class
     {
         var list = new List<T>();
+        FindComponents(list);
+        return list;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the live components of type T on active objects.</summary>
+    internal void FindComponents<T>(List<T> results) where T : class
+    {
+        results.Clear();
         foreach (var o in _objects)
         {
             if (!o.IsDestroyed && o.ActiveInHierarchy)
@@ -79,12 +115,11 @@ public sealed class ObjectRegistry
                 {
                     if (c is T t && !c.IsDestroyed)
                     {
-                        list.Add(t);
+                        results.Add(t);
                     }
                 }
             }
         }
-        return list;
     }
 
     internal T? FindComponent<T>() where T : class

@@ -26,6 +26,23 @@ public sealed class LevelBotTests(ITestOutputHelper output)
         Assert.True(outcome.Won, $"{level} was not won; best plan \"{outcome.Plan}\" left {outcome.EnemiesLeft} of {outcome.EnemiesTotal} enemies");
     }
 
+    // Once a level has settled nothing may stay pressed between static shapes: each such block costs Aether several
+    // time-of-impact sub-steps on every step and never sleeps.
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void EveryLevelAtRestCostsNoTimeOfImpactSubSteps(string level)
+    {
+        using var session = new LevelSession(level, BotPlan.Empty);
+        Assert.True(session.RunUntil(() => session.InLevel, 30f), $"{level} did not open");
+        session.Bot.Enabled = false;
+        session.RunUntil(() => false, 3f);
+        var physics = session.Engine.Physics;
+        var before = physics.TimeOfImpactSubSteps;
+        session.RunUntil(() => false, 1f);
+
+        Assert.Equal(0, physics.TimeOfImpactSubSteps - before);
+    }
+
     [Fact]
     public void TheSameLevelSeedAndTapsGiveTheSameRun()
     {
