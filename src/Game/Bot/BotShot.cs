@@ -11,8 +11,9 @@ public readonly record struct BotShot(int Target, float Offset)
     /// <inheritdoc/>
     public override string ToString()
     {
-        // A negative zero would take the negative section and print "-+0.0", which no plan parser reads.
-        var offset = Offset == 0f ? 0f : Offset;
+        // A negative zero (or an offset that rounds to it) would print "-+0.0" or "-0.0": written as +0.0 it reads back.
+        var offset = MathF.Round(Offset, 1);
+        offset = offset == 0f ? 0f : offset;
         return string.Create(CultureInfo.InvariantCulture, $"{Target}{offset:+0.0;-0.0}");
     }
 }
