@@ -3,7 +3,6 @@ using Mirtlebawn.Game.Content.Templates;
 using Mirtlebawn.Game.Core;
 using Mirtlebawn.Platform.Objects;
 using Mirtlebawn.Platform.Physics;
-using Mirtlebawn.Platform.Slicing;
 using Mirtlebawn.Tests.Support;
 
 namespace Mirtlebawn.Tests.Game.Actors;

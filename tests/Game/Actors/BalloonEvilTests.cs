@@ -2,7 +2,6 @@ using System.Numerics;
 using Mirtlebawn.Game.Actors;
 using Mirtlebawn.Game.Content.Templates;
 using Mirtlebawn.Game.Core;
-using Mirtlebawn.Platform.Animation;
 using Mirtlebawn.Platform.Objects;
 using Mirtlebawn.Platform.Physics;
 using Mirtlebawn.Platform.Rendering;

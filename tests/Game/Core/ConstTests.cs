@@ -2,7 +2,7 @@ using System.Reflection;
 using Mirtlebawn.Game.Core;
 using Mirtlebawn.Platform.Runtime;
 using Mirtlebawn.Platform.Storage;
-using Mirtlebawn.Tests.Platform;
+using Mirtlebawn.Tests.Platform.Storage;
 using Mirtlebawn.Tests.Support;
 
 namespace Mirtlebawn.Tests.Game.Core;

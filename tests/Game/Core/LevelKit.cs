@@ -5,7 +5,6 @@ using Mirtlebawn.Game.Content.Scenes;
 using Mirtlebawn.Game.Content.Templates;
 using Mirtlebawn.Game.Core;
 using Mirtlebawn.Game.Meta;
-using Mirtlebawn.Game.Ui;
 using Mirtlebawn.Platform.Input;
 using Mirtlebawn.Platform.Objects;
 using Mirtlebawn.Platform.Physics;

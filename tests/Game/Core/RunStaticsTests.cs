@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using Mirtlebawn.Game.Actors;
 using Mirtlebawn.Game.Content.Levels;
 using Mirtlebawn.Game.Core;
 using Mirtlebawn.Game.Meta;

@@ -4,7 +4,6 @@ using Mirtlebawn.Game.Content.Templates;
 using Mirtlebawn.Game.Core;
 using Mirtlebawn.Game.Ui;
 using Mirtlebawn.Platform.Objects;
-using Mirtlebawn.Platform.Storage;
 using Mirtlebawn.Platform.Ui;
 
 namespace Mirtlebawn.Tests.Game.Core;

@@ -1,14 +1,13 @@
 using System.Numerics;
 using Mirtlebawn.Game.Content.Scenes;
 using Mirtlebawn.Game.Content.Templates;
-using Mirtlebawn.Game.Core;
 using Mirtlebawn.Game.Meta;
 using Mirtlebawn.Game.Services;
 using Mirtlebawn.Platform.Input;
 using Mirtlebawn.Platform.Objects;
 using Mirtlebawn.Platform.Runtime;
 using Mirtlebawn.Platform.Ui;
-using Mirtlebawn.Tests.Platform;
+using Mirtlebawn.Tests.Platform.Ui;
 using Mirtlebawn.Tests.Support;
 
 namespace Mirtlebawn.Tests.Game.Meta;

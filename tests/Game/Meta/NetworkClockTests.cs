@@ -1,9 +1,8 @@
 using Mirtlebawn.Game.Core;
-using Mirtlebawn.Game.Meta;
 using Mirtlebawn.Game.Services;
 using Mirtlebawn.Platform.Objects;
 using Mirtlebawn.Platform.Runtime;
-using Mirtlebawn.Tests.Platform;
+using Mirtlebawn.Tests.Support;
 
 namespace Mirtlebawn.Tests.Game.Meta;
 

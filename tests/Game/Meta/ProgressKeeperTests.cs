@@ -3,7 +3,6 @@ using Mirtlebawn.Game.Core;
 using Mirtlebawn.Game.Meta;
 using Mirtlebawn.Game.Services;
 using Mirtlebawn.Platform.Objects;
-using Mirtlebawn.Platform.Storage;
 
 namespace Mirtlebawn.Tests.Game.Meta;
 

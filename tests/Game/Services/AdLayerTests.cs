@@ -1,5 +1,4 @@
 using Mirtlebawn.Game.Core;
-using Mirtlebawn.Game.Meta;
 using Mirtlebawn.Game.Services;
 using Mirtlebawn.Tests.Game.Meta;
 

@@ -1,8 +1,7 @@
-using Mirtlebawn.Game.Services;
 using Mirtlebawn.Game.Meta;
+using Mirtlebawn.Game.Services;
 using Mirtlebawn.Platform.Ui;
 using Mirtlebawn.Tests.Game.Meta;
-using Mirtlebawn.Tests.Support;
 
 namespace Mirtlebawn.Tests.Game.Services;
 

@@ -6,7 +6,6 @@ using Mirtlebawn.Game.Meta;
 using Mirtlebawn.Game.Ufo;
 using Mirtlebawn.Platform.Objects;
 using Mirtlebawn.Platform.Rendering;
-using Mirtlebawn.Platform.Storage;
 using Mirtlebawn.Platform.Ui;
 using Mirtlebawn.Tests.Game.Core;
 

@@ -6,8 +6,6 @@ using Mirtlebawn.Game.Meta;
 using Mirtlebawn.Game.Ufo;
 using Mirtlebawn.Platform.Objects;
 using Mirtlebawn.Platform.Physics;
-using Mirtlebawn.Platform.Runtime;
-using Mirtlebawn.Platform.Storage;
 using Mirtlebawn.Tests.Game.Core;
 
 namespace Mirtlebawn.Tests.Game.Ufo;

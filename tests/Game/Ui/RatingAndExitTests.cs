@@ -1,4 +1,3 @@
-using Mirtlebawn.Game.Actors;
 using Mirtlebawn.Game.Services;
 using Mirtlebawn.Game.Ui;
 using Mirtlebawn.Platform.Objects;
