@@ -36,7 +36,7 @@ public sealed class FrameStatsTests
     }
 
     [Fact]
-    public void TheWarmupIsLeftOut_EvenWhenTheRunIsShort()
+    public void TheWarmupIsLeftOutEvenWhenTheRunIsShort()
     {
         var stats = new FrameStats();
         for (var i = 0; i < FrameStats.Warmup; i++)

@@ -13,7 +13,7 @@ public class HeadlessRunTests
     [InlineData(new[] { "--frames", "7" }, 7L)]
     [InlineData(new[] { "--seconds", "1" }, 50L)]
     [InlineData(new[] { "--seconds", "10", "--frames", "3" }, 3L)]
-    public void A_headless_run_stops_at_its_limit(string[] limit, long frames)
+    public void AHeadlessRunStopsAtItsLimit(string[] limit, long frames)
     {
         var dir = CommandLineTests.TempDir();
         var options = CommandLine.Parse([.. limit, "--headless", "--level", "Sandbox", "--data-dir", dir, "--seed", "5"]);
@@ -28,7 +28,7 @@ public class HeadlessRunTests
     }
 
     [Fact]
-    public void A_headless_screenshot_request_is_refused_with_a_clear_message()
+    public void AHeadlessScreenshotRequestIsRefusedWithAClearMessage()
     {
         var dir = CommandLineTests.TempDir();
         var png = Path.Combine(dir, "shot.png");
@@ -49,7 +49,7 @@ public class HeadlessRunTests
     }
 
     [Fact]
-    public void A_capture_asked_for_outside_a_drawn_frame_is_refused_without_touching_the_window()
+    public void ACaptureAskedForOutsideADrawnFrameIsRefusedWithoutTouchingTheWindow()
     {
         var path = Path.Combine(CommandLineTests.TempDir(), "frame.png");
         Assert.False(Capture.SaveCurrentFrame(path));
@@ -57,7 +57,7 @@ public class HeadlessRunTests
     }
 
     [Fact]
-    public void The_default_data_folder_follows_xdg_and_falls_back_to_home()
+    public void TheDefaultDataFolderFollowsXdgAndFallsBackToHome()
     {
         Assert.Equal("/x/data/MirtlebawnQuest", DataFolder.Default(k => k == "XDG_DATA_HOME" ? "/x/data" : "/home/u"));
         // A relative XDG_DATA_HOME is invalid by the XDG rules and ignored.
@@ -71,14 +71,14 @@ public class HeadlessRunTests
     [InlineData(1000, 1000, 0, 219, 1000, 562)]
     [InlineData(3000, 720, 860, 0, 1280, 720)]
     [InlineData(0, 0, 0, 0, 1, 1)]
-    public void The_view_is_the_largest_centred_16_by_9_rectangle(int w, int h, int x, int y, int vw, int vh)
+    public void TheViewIsTheLargestCentred16By9Rectangle(int w, int h, int x, int y, int vw, int vh)
     {
         var r = Letterbox.Fit(w, h);
         Assert.Equal((x, y, vw, vh), ((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height));
     }
 
     [Fact]
-    public void Window_pixels_map_into_the_view_and_stay_inside_it()
+    public void WindowPixelsMapIntoTheViewAndStayInsideIt()
     {
         var view = Letterbox.Fit(1920, 1200);
         Assert.Equal(new System.Numerics.Vector2(100, 40), Letterbox.ToView(view, new(100, 100)));

@@ -43,7 +43,7 @@ public class WindowTests
 
     // The windowed bot steps the clock like the headless one, so the same plan decides the level the same way.
     [DisplayFact]
-    public void The_bot_in_the_window_plays_a_level_as_it_plays_headless()
+    public void TheBotInTheWindowPlaysALevelAsItPlaysHeadless()
     {
         var plan = "0+6.0 0-0.4";
         var headless = Mirtlebawn.Game.Bot.LevelRun.Play("E1", Mirtlebawn.Game.Bot.BotPlan.Parse(plan)!, seed: 1);
@@ -56,7 +56,7 @@ public class WindowTests
     }
 
     [DisplayFact]
-    public void The_window_runs_the_sandbox_and_saves_a_screenshot_of_the_view()
+    public void TheWindowRunsTheSandboxAndSavesAScreenshotOfTheView()
     {
         var dir = CommandLineTests.TempDir();
         var png = Path.Combine(dir, "sandbox.png");
@@ -85,7 +85,7 @@ public class WindowTests
     }
 
     [Fact]
-    public void The_built_program_rejects_bad_options_with_exit_code_2()
+    public void TheBuiltProgramRejectsBadOptionsWithExitCode2()
     {
         var (code, output) = RunDesktop("--frames");
         Assert.Equal(2, code);

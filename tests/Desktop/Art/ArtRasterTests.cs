@@ -13,7 +13,7 @@ public class ArtRasterTests
     }
 
     [Fact]
-    public void A_filled_circle_is_opaque_inside_transparent_outside_and_soft_at_the_edge()
+    public void AFilledCircleIsOpaqueInsideTransparentOutsideAndSoftAtTheEdge()
     {
         var sprite = new Sprite("dot", 64, 64, c => c.Fill(new VectorPath().AddCircle(32, 32, 20), Paint.Solid(new Color(1f, 0f, 0f))));
         var px = SpriteTextureCache.RasterizeToPixels(sprite);
@@ -27,7 +27,7 @@ public class ArtRasterTests
     }
 
     [Fact]
-    public void Edge_pixels_are_straight_alpha_and_transparent_pixels_take_the_shape_colour()
+    public void EdgePixelsAreStraightAlphaAndTransparentPixelsTakeTheShapeColour()
     {
         var sprite = new Sprite("half", 32, 32, c => c.Fill(new VectorPath().AddPolygon(new(0, 0), new(16, 0), new(16, 32), new(0, 32)),
             Paint.Solid(new Color(0.2f, 0.6f, 1f, 0.5f))));
@@ -46,7 +46,7 @@ public class ArtRasterTests
     }
 
     [Fact]
-    public void Gradients_transforms_clips_strokes_and_blur_are_replayed()
+    public void GradientsTransformsClipsStrokesAndBlurAreReplayed()
     {
         var sprite = new Sprite("mix", 100, 100, c =>
         {
@@ -77,7 +77,7 @@ public class ArtRasterTests
     }
 
     [Fact]
-    public void A_painter_that_throws_keeps_what_it_painted_and_a_huge_sprite_is_refused()
+    public void APainterThatThrowsKeepsWhatItPaintedAndAHugeSpriteIsRefused()
     {
         var broken = new Sprite("broken", 16, 16, c =>
         {

@@ -13,7 +13,7 @@ public class ArtSheetTests
         new(name, w, h, c => c.Fill(new VectorPath().AddPolygon(new(0, 0), new(w, 0), new(w, h), new(0, h)), Paint.Solid(color)));
 
     [Fact]
-    public void Each_sprite_gets_its_own_cell_fitted_and_centred()
+    public void EachSpriteGetsItsOwnCellFittedAndCentred()
     {
         var dir = CommandLineTests.TempDir();
         var path = Path.Combine(dir, "sheet.png");
@@ -44,7 +44,7 @@ public class ArtSheetTests
     }
 
     [Fact]
-    public void The_art_sheet_option_draws_the_whole_catalogue_without_a_window()
+    public void TheArtSheetOptionDrawsTheWholeCatalogueWithoutAWindow()
     {
         var dir = CommandLineTests.TempDir();
         var path = Path.Combine(dir, "art.png");

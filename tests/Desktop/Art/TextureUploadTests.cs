@@ -22,7 +22,7 @@ public sealed class TextureUploadTests
     }
 
     [Fact]
-    public void ALevelAveragesByCoverage_SoAHalfTransparentEdgeKeepsItsColour()
+    public void ALevelAveragesByCoverageSoAHalfTransparentEdgeKeepsItsColour()
     {
         // 2 x 2: one opaque red pixel, one half-covered red one, two transparent ones bled green.
         byte[] rgba = [255, 0, 0, 255, 255, 0, 0, 128, 0, 255, 0, 0, 0, 255, 0, 0];
@@ -40,7 +40,7 @@ public sealed class TextureUploadTests
     [InlineData(new[] { 500, 10 }, new[] { 0.0, 0.0 }, new[] { true, false })]
     [InlineData(new[] { 10, 10 }, new[] { 5.0, 5.0 }, new[] { true, false })]
     [InlineData(new[] { 10, 10, 10 }, new[] { 0.0, 1.0, 2.9 }, new[] { true, true, true })]
-    public void AFrameUploadsUntilItsTimeOrBytesAreSpent_ButAlwaysOne(int[] bytes, double[] spent, bool[] granted)
+    public void AFrameUploadsUntilItsTimeOrBytesAreSpentButAlwaysOne(int[] bytes, double[] spent, bool[] granted)
     {
         var budget = new UploadBudget(maxBytes: 100, maxMillis: 3);
         for (var frame = 0; frame < 2; frame++)

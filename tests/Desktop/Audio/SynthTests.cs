@@ -10,7 +10,7 @@ public class SynthTests
     private static float[] Render(string name) => RecipeSynth.Render(SoundRecipes.All.Single(r => r.Name == name));
 
     [Fact]
-    public void Every_recipe_is_short_audible_in_range_and_repeatable()
+    public void EveryRecipeIsShortAudibleInRangeAndRepeatable()
     {
         var seen = new List<float[]>();
         foreach (var recipe in SoundRecipes.All)
@@ -32,7 +32,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void An_explosion_is_low_and_a_glass_ping_is_bright()
+    public void AnExplosionIsLowAndAGlassPingIsBright()
     {
         // Power-weighted mean frequency: the energy of the slope against the energy of the signal.
         static float Brightness(float[] s)
@@ -51,7 +51,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void A_recipe_is_as_long_as_it_says_and_peaks_where_it_says()
+    public void ARecipeIsAsLongAsItSaysAndPeaksWhereItSays()
     {
         var recipe = new SoundRecipe("test", 0.25f, 7, 0.5f, [new ToneLayer(0f, 0.25f, 440f, 440f, 1f, 0f)]);
         var a = RecipeSynth.Render(recipe);
@@ -60,7 +60,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void A_swell_shapes_only_the_layers_before_it()
+    public void ASwellShapesOnlyTheLayersBeforeIt()
     {
         SoundRecipe With(params SoundLayer[] layers) => new("test", 0.2f, 7, 0.8f, layers);
         var tone = new ToneLayer(0f, 0.2f, 440f, 440f, 1f, 0f);

@@ -8,7 +8,7 @@ namespace Mirtlebawn.Tests.Desktop.Cli;
 public class CommandLineTests
 {
     [Fact]
-    public void Every_option_lands_in_the_options_object()
+    public void EveryOptionLandsInTheOptionsObject()
     {
         var o = CommandLine.Parse([
             "--level", "E7", "--headless", "--seconds", "2.5", "--frames", "30", "--screenshot", "a.png",
@@ -30,7 +30,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void Nothing_given_means_defaults()
+    public void NothingGivenMeansDefaults()
     {
         var o = CommandLine.Parse([]);
         Assert.Null(o.Level);
@@ -53,14 +53,14 @@ public class CommandLineTests
     [InlineData("--seed needs a whole number from 0, not '-1'", "--seed", "-1")]
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("unexpected argument 'Start1'", "Start1")]
-    public void Bad_options_say_what_is_wrong(string message, params string[] args)
+    public void BadOptionsSayWhatIsWrong(string message, params string[] args)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));
         Assert.Equal(message, e.Message);
     }
 
     [Fact]
-    public void Bad_options_exit_with_code_2_and_a_message()
+    public void BadOptionsExitWithCode2AndAMessage()
     {
         var err = new StringWriter();
         var old = Console.Error;
@@ -81,7 +81,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void Help_describes_every_option_and_the_bot()
+    public void HelpDescribesEveryOptionAndTheBot()
     {
         var help = CommandLine.HelpText();
         foreach (var option in new[] { "--level", "--headless", "--seconds", "--frames", "--screenshot", "--data-dir", "--seed", "--bot", "--all", "--art-sheet", "--frame-stats", "--help" })

@@ -11,7 +11,7 @@ public class TimeServerOptionTests
     [Theory]
     [InlineData("http://127.0.0.1:8080/time", "http://127.0.0.1:8080/time")]
     [InlineData("--time-server=https://time.example.org", "https://time.example.org/")]
-    public void The_time_server_option_takes_a_web_address(string given, string expected)
+    public void TheTimeServerOptionTakesAWebAddress(string given, string expected)
     {
         var args = given.StartsWith("--", StringComparison.Ordinal) ? new[] { given } : ["--time-server", given];
         Assert.Equal(expected, CommandLine.Parse(args).TimeServer);
@@ -24,14 +24,14 @@ public class TimeServerOptionTests
     [InlineData("--time-server needs an http or https address, not 'file:///etc/passwd'", "--time-server", "file:///etc/passwd")]
     [InlineData("--time-server needs an http or https address, not 'time.example.org'", "--time-server", "time.example.org")]
     [InlineData("--time-server needs a value (URL)", "--time-server")]
-    public void A_time_server_that_is_not_a_web_address_is_refused(string message, params string[] args)
+    public void ATimeServerThatIsNotAWebAddressIsRefused(string message, params string[] args)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));
         Assert.Equal(message, e.Message);
     }
 
     [Fact]
-    public void The_option_points_the_clock_at_its_server_for_the_run_and_leaves_the_operator_file_alone()
+    public void TheOptionPointsTheClockAtItsServerForTheRunAndLeavesTheOperatorFileAlone()
     {
         using var server = new WebTestServer();
         server.Answer("/time", "200 OK", [], true, "Date: Tue, 06 May 2031 07:08:09 GMT");

@@ -40,7 +40,7 @@ public sealed class BalloonEvilTests : IDisposable
     [InlineData(4.99f, null, 5, false)]
     [InlineData(1f, "arrow", 5, true)]
     [InlineData(0.99f, "arrow", 5, false)]
-    public void AContactKillsWhenItsImpulseReachesTheStrength_OrOneForAnArrow(float impulse, string? colliderTag, int streng, bool dies)
+    public void AContactKillsWhenItsImpulseReachesTheStrengthOrOneForAnArrow(float impulse, string? colliderTag, int streng, bool dies)
     {
         var enemy = Enemy(Vector2.Zero, streng);
         ActorKit.Hit(enemy, ActorKit.Hitter(colliderTag: colliderTag), impulse);
@@ -60,7 +60,7 @@ public sealed class BalloonEvilTests : IDisposable
     }
 
     [Fact]
-    public void ADroppedStoneKillsAnEnemyBySheerWeight_ButOnlyOnceContactsCount()
+    public void ADroppedStoneKillsAnEnemyBySheerWeightButOnlyOnceContactsCount()
     {
         var ground = _kit.Spawn(BlockTemplates.Ground, new Vector2(0f, 0f));
         Assert.NotNull(ground);
@@ -91,7 +91,7 @@ public sealed class BalloonEvilTests : IDisposable
     }
 
     [Fact]
-    public void TwoKillersInOneStep_PayExperienceOnceAndReportOneKill()
+    public void TwoKillersInOneStepPayExperienceOnceAndReportOneKill()
     {
         var enemy = Enemy(Vector2.Zero, streng: 2);
         var hitter = ActorKit.Hitter();
@@ -116,7 +116,7 @@ public sealed class BalloonEvilTests : IDisposable
     [InlineData(0, 3, 2, 2, 0)]
     [InlineData(5, int.MaxValue - 1, 2, 6, 0)]
     [InlineData(int.MaxValue, int.MaxValue - 1, 2, int.MaxValue, int.MaxValue)]
-    public void ALevelRisesAtNineTimesLevelOverTwo_AndTheExcessIsDropped(int level, int xp, int streng, int newLevel, int newXp)
+    public void ALevelRisesAtNineTimesLevelOverTwoAndTheExcessIsDropped(int level, int xp, int streng, int newLevel, int newXp)
     {
         Saves.Save(Const.KEY_PlayerLEVEL, level, Const.FILECOMMON);
         Saves.Save(Const.KEY_PlayerXP, xp, Const.FILECOMMON);
@@ -126,7 +126,7 @@ public sealed class BalloonEvilTests : IDisposable
     }
 
     [Fact]
-    public void DeathShowsTheDeadFace_ThenTheExperienceLabelAfterOneSecond()
+    public void DeathShowsTheDeadFaceThenTheExperienceLabelAfterOneSecond()
     {
         var enemy = Enemy(new Vector2(1f, 2f), streng: 3);
         Assert.False(enemy.DieFace!.ActiveSelf);
@@ -147,7 +147,7 @@ public sealed class BalloonEvilTests : IDisposable
     }
 
     [Fact]
-    public void ADancingEnemyIsKinematicAndSways_KilledItFallsAsADynamicBody()
+    public void ADancingEnemyIsKinematicAndSwaysKilledItFallsAsADynamicBody()
     {
         var enemy = Enemy(new Vector2(0f, 3f));
         enemy.dancing = true;
@@ -166,7 +166,7 @@ public sealed class BalloonEvilTests : IDisposable
     }
 
     [Fact]
-    public void AnEnemyPastTheEdgeShowsOneMarkerThere_WhichGoesWhenItComesBackOrDies()
+    public void AnEnemyPastTheEdgeShowsOneMarkerThereWhichGoesWhenItComesBackOrDies()
     {
         var canvas = new GameObject("UICanvas");
         canvas.AddComponent<Canvas>();
@@ -203,7 +203,7 @@ public sealed class BalloonEvilTests : IDisposable
     }
 
     [Fact]
-    public void AnEnemyFlungOffScreenAfterDeath_PullsTheCameraOnceAndLetsItGo()
+    public void AnEnemyFlungOffScreenAfterDeathPullsTheCameraOnceAndLetsItGo()
     {
         var rig = CameraWithRig();
         var enemy = Enemy(new Vector2(9f, 3f));
@@ -218,7 +218,7 @@ public sealed class BalloonEvilTests : IDisposable
     }
 
     [Fact]
-    public void TheCameraWindowClosesTwoSecondsAfterDeath_SoALateFlingIsNotFollowed()
+    public void TheCameraWindowClosesTwoSecondsAfterDeathSoALateFlingIsNotFollowed()
     {
         var rig = CameraWithRig();
         var enemy = Enemy(new Vector2(0f, 3f));

@@ -18,7 +18,7 @@ public sealed class BombTests : IDisposable
     [InlineData(1f, true, true)]
     [InlineData(0.99f, true, false)]
     [InlineData(50f, false, false)]
-    public void AContactOfImpulseOneLightsTheFuse_OnceContactsCount(float impulse, bool switchOn, bool lit)
+    public void AContactOfImpulseOneLightsTheFuseOnceContactsCount(float impulse, bool switchOn, bool lit)
     {
         var bomb = _kit.StillBomb(Vector2.Zero, delay: 3f);
         MainScript.activeColider = switchOn;
@@ -28,7 +28,7 @@ public sealed class BombTests : IDisposable
     }
 
     [Fact]
-    public void ALitFuseIsNeverLitAgain_SoLaterHitsAndFireDoNotPutTheBlastOff()
+    public void ALitFuseIsNeverLitAgainSoLaterHitsAndFireDoNotPutTheBlastOff()
     {
         var bomb = _kit.StillBomb(Vector2.Zero, delay: 3f);
         ActorKit.Hit(bomb, ActorKit.Hitter(), 5f);
@@ -60,7 +60,7 @@ public sealed class BombTests : IDisposable
     }
 
     [Fact]
-    public void ABlastSpawnsItsEffect_ClearsTheArmingAfterASecondAndRemovesTheBombASecondLater()
+    public void ABlastSpawnsItsEffectClearsTheArmingAfterASecondAndRemovesTheBombASecondLater()
     {
         var bomb = _kit.StillBomb(Vector2.Zero);
         bomb.forceDestroy();
@@ -97,7 +97,7 @@ public sealed class BombTests : IDisposable
     }
 
     [Fact]
-    public void OnlyTheInnerHalfOfTheRadiusKills_TheOuterRingIsOnlyPushed()
+    public void OnlyTheInnerHalfOfTheRadiusKillsTheOuterRingIsOnlyPushed()
     {
         var bomb = _kit.StillBomb(Vector2.Zero);
         bomb.radius = 1f;
@@ -214,7 +214,7 @@ public sealed class BombTests : IDisposable
     [InlineData(0f, false, false, false)]
     [InlineData(0f, true, true, true)]
     [InlineData(0f, true, false, false)]
-    public void TheBombCountsAsMovingWhileItRisesOrSlidesRight_OrWhileItsArmedFuseBurns(float vy, bool lit, bool armed, bool moving)
+    public void TheBombCountsAsMovingWhileItRisesOrSlidesRightOrWhileItsArmedFuseBurns(float vy, bool lit, bool armed, bool moving)
     {
         var bomb = _kit.StillBomb(new Vector2(0f, 3f), delay: 30f);
         if (lit)

@@ -31,7 +31,7 @@ public sealed class ExplosiveSaucerTests : IDisposable
     [InlineData(MapManager.ID_UFOTNT, ExplosiveTemplates.UfoTnt, 69, 3)]
     [InlineData(MapManager.ID_UFOTNT, ExplosiveTemplates.UfoTnt, 70, 4)]
     [InlineData(MapManager.ID_UFOTNT, ExplosiveTemplates.UfoTnt, 500, 4)]
-    public void ASaucerDropsMoreOfItsLoadAsItLevelsUp_UpToItsMost(string id, string template, int level, int load)
+    public void ASaucerDropsMoreOfItsLoadAsItLevelsUpUpToItsMost(string id, string template, int level, int load)
     {
         ExplosiveKit.SaveLevel(id, level);
         Assert.Equal(load, Saucer(template).AmmoNumber);
@@ -42,7 +42,7 @@ public sealed class ExplosiveSaucerTests : IDisposable
     [InlineData(50, 1.1f)]
     [InlineData(100, 1.2f)]
     [InlineData(400, 1.2f)]
-    public void TheBombSaucerDropsOneBombThatGrowsWithTheLevel_UpToAFifthLarger(int level, float size)
+    public void TheBombSaucerDropsOneBombThatGrowsWithTheLevelUpToAFifthLarger(int level, float size)
     {
         ExplosiveKit.SaveLevel(MapManager.ID_UFOBomb, level);
         var ufo = Saucer(ExplosiveTemplates.UfoBomb);
@@ -54,7 +54,7 @@ public sealed class ExplosiveSaucerTests : IDisposable
     [InlineData(MapManager.ID_UFOFire, ExplosiveTemplates.FireStone, false)]
     [InlineData(MapManager.ID_UFOBomb, ExplosiveTemplates.Bomb, true)]
     [InlineData(MapManager.ID_UFOTNT, ExplosiveTemplates.Tnt, true)]
-    public void EachRecordNamesASaucerOfItsOwnKind_DroppingItsOwnLoad(string id, string load, bool locked)
+    public void EachRecordNamesASaucerOfItsOwnKindDroppingItsOwnLoad(string id, string load, bool locked)
     {
         var record = id == MapManager.ID_UFOFire ? ExplosiveTemplates.FireRecord()
             : id == MapManager.ID_UFOBomb ? ExplosiveTemplates.BombRecord() : ExplosiveTemplates.TntRecord();

@@ -47,7 +47,7 @@ public sealed class FireControlTests : IDisposable
     [InlineData("PieceSlice", true)]
     [InlineData("Wooden", false)]
     [InlineData("Untagged", false)]
-    public void AnEmberGoesOutOnWhatItActsOn_AndBurnsOnPastTheRest(string tag, bool goesOut)
+    public void AnEmberGoesOutOnWhatItActsOnAndBurnsOnPastTheRest(string tag, bool goesOut)
     {
         var ember = Ember(new Vector2(5f, 5f));
         Enter(ember, Thing(tag, new Vector2(-5f, 0f)));
@@ -59,7 +59,7 @@ public sealed class FireControlTests : IDisposable
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]
-    public void NothingHappensBeforeTheContactSwitch_OrWhenATriggerEnters(bool switchOn, bool trigger)
+    public void NothingHappensBeforeTheContactSwitchOrWhenATriggerEnters(bool switchOn, bool trigger)
     {
         var ember = Ember(new Vector2(5f, 5f));
         var enemy = _kit.Spawn(ActorTemplates.Enemy(0), new Vector2(-5f, 0f)).GetComponent<BalloonEvil>()!;
@@ -93,7 +93,7 @@ public sealed class FireControlTests : IDisposable
     }
 
     [Fact]
-    public void AFlameLightsABombsFuseOnce_AndBurnsAwayOneThatHasGoneOff()
+    public void AFlameLightsABombsFuseOnceAndBurnsAwayOneThatHasGoneOff()
     {
         var ember = Ember(new Vector2(5f, 5f));
         var bomb = _kit.StillBomb(new Vector2(-5f, 0f), delay: 3f);
@@ -129,7 +129,7 @@ public sealed class FireControlTests : IDisposable
     [InlineData("Wooden", 3.4f, 2)]
     [InlineData("Glass", 1.95f, 2)]
     [InlineData("Glass", 3.4f, 0)]
-    public void ABreakableStayingInAFlameBurnsAPointPerCoolDown_EachLandingAMomentLater(string material, float seconds, int level)
+    public void ABreakableStayingInAFlameBurnsAPointPerCoolDownEachLandingAMomentLater(string material, float seconds, int level)
     {
         var pit = _kit.Spawn(ExplosiveTemplates.FirePit, Vector2.Zero).GetComponent<FireControl>()!;
         pit.AutoShotFire = false;
@@ -142,7 +142,7 @@ public sealed class FireControlTests : IDisposable
     }
 
     [Fact]
-    public void ABurstThrowsTwoToFourEmbersFromJustAboveTheFlame_MostOftenThree()
+    public void ABurstThrowsTwoToFourEmbersFromJustAboveTheFlameMostOftenThree()
     {
         var pit = _kit.Spawn(ExplosiveTemplates.FirePit, new Vector2(0f, -20f)).GetComponent<FireControl>()!;
         pit.AutoShotFire = false;
@@ -164,7 +164,7 @@ public sealed class FireControlTests : IDisposable
     }
 
     [Fact]
-    public void OneBurstAtATime_AndOnlyFromAFlameThatMayThrow()
+    public void OneBurstAtATimeAndOnlyFromAFlameThatMayThrow()
     {
         var pit = _kit.Spawn(ExplosiveTemplates.FirePit, new Vector2(0f, -20f)).GetComponent<FireControl>()!;
         pit.AutoShotFire = false;
@@ -198,7 +198,7 @@ public sealed class FireControlTests : IDisposable
     }
 
     [Fact]
-    public void ItsOwnClockThrowsTheFirstBurstAtCountEleven_AndTheNextAtTwentyTwo()
+    public void ItsOwnClockThrowsTheFirstBurstAtCountElevenAndTheNextAtTwentyTwo()
     {
         var pit = _kit.Spawn(ExplosiveTemplates.FirePit, new Vector2(0f, -20f)).GetComponent<FireControl>()!;
         _kit.Frames(445);

@@ -36,7 +36,7 @@ public sealed class FireStoneTests : IDisposable
     }
 
     [Fact]
-    public void TheStoneBurnsOutOnceAFewSecondsAfterItsFirstTouch_LeavingItsFlameToFade()
+    public void TheStoneBurnsOutOnceAFewSecondsAfterItsFirstTouchLeavingItsFlameToFade()
     {
         var stone = Stone(Vector2.Zero);
         var flame = stone.fireEffect!;
@@ -69,7 +69,7 @@ public sealed class FireStoneTests : IDisposable
     [Theory]
     [InlineData("Wooden", 3)]
     [InlineData("Glass", 2)]
-    public void TouchingWoodOrGlassSetsItAlight_AndBurnsItOnceEachCoolDown(string material, int level)
+    public void TouchingWoodOrGlassSetsItAlightAndBurnsItOnceEachCoolDown(string material, int level)
     {
         var stone = Stone(new Vector2(0f, 3f));
         var item = _kit.Spawn(BlockTemplates.Get(material, new Vector2(1f, 0.4f)).Path, Vector2.Zero).GetComponent<GlassItem>()!;
@@ -88,7 +88,7 @@ public sealed class FireStoneTests : IDisposable
     }
 
     [Fact]
-    public void TouchingABombLightsItsFuse_ButARocketIsLeftAlone()
+    public void TouchingABombLightsItsFuseButARocketIsLeftAlone()
     {
         var stone = Stone(Vector2.Zero);
         var bomb = _kit.StillBomb(new Vector2(3f, 0f), delay: 3f);
@@ -106,7 +106,7 @@ public sealed class FireStoneTests : IDisposable
     [InlineData("sheep", false)]
     [InlineData("PieceSlice", true)]
     [InlineData("Ball", true)]
-    public void TouchingSetsThingsAlightWithSmoke_AndBurnsAwayPiecesAndBalls(string tag, bool burnsAway)
+    public void TouchingSetsThingsAlightWithSmokeAndBurnsAwayPiecesAndBalls(string tag, bool burnsAway)
     {
         var stone = Stone(Vector2.Zero);
         var thing = tag == "sheep" ? _kit.Spawn(ActorTemplates.Sheep, new Vector2(3f, 0f)) : ActorKit.Hitter(tag, withBody: true);

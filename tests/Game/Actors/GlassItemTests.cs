@@ -54,7 +54,7 @@ public sealed class GlassItemTests : IDisposable
     }
 
     [Fact]
-    public void TwoHitsWithinHalfASecondCostOnePoint_ALaterHitCostsAnother()
+    public void TwoHitsWithinHalfASecondCostOnePointALaterHitCostsAnother()
     {
         var item = Block();
         var hitter = ActorKit.Hitter();
@@ -101,7 +101,7 @@ public sealed class GlassItemTests : IDisposable
     }
 
     [Fact]
-    public void ABlastPastZeroShatters_AnotherBelowMinusFiveDoesNothingMore()
+    public void ABlastPastZeroShattersAnotherBelowMinusFiveDoesNothingMore()
     {
         var item = Block();
         item.level = 1;
@@ -133,7 +133,7 @@ public sealed class GlassItemTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void AGroupShattersEveryListedItem_TheHitOneOnlyIfListed(bool listsItself)
+    public void AGroupShattersEveryListedItemTheHitOneOnlyIfListed(bool listsItself)
     {
         var hit = Block(at: new Vector2(-4f, 0f));
         var a = Block(at: new Vector2(0f, 0f));
@@ -149,7 +149,7 @@ public sealed class GlassItemTests : IDisposable
     }
 
     [Fact]
-    public void APieceThatTouchesAnItemIsShatteredFurther_TheItemIsUnharmed()
+    public void APieceThatTouchesAnItemIsShatteredFurtherTheItemIsUnharmed()
     {
         var item = Block();
         var pieceSource = Block(at: new Vector2(6f, 0f), size: new Vector2(2f, 2f));
@@ -163,7 +163,7 @@ public sealed class GlassItemTests : IDisposable
     }
 
     [Fact]
-    public void ShatteringLetsGoOfChildren_OrDamagesThemWhenTheyAreKept()
+    public void ShatteringLetsGoOfChildrenOrDamagesThemWhenTheyAreKept()
     {
         var holder = Block();
         var loose = new GameObject("loose");
@@ -191,7 +191,7 @@ public sealed class GlassItemTests : IDisposable
     [InlineData(50, 10f)]
     [InlineData(100, 15f)]
     [InlineData(120, 15f)]
-    public void AStoneWeighsFivePlusATenthOfTheUpgradeLevel_AtMostFifteen(int upgrade, float mass)
+    public void AStoneWeighsFivePlusATenthOfTheUpgradeLevelAtMostFifteen(int upgrade, float mass)
     {
         Saves.Save("UFOStone", upgrade, Mirtlebawn.Game.Core.Const.FILECOMMON);
         var stone = _kit.Spawn(ActorTemplates.Stone, new Vector2(0f, 3f));

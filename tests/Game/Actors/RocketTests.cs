@@ -36,7 +36,7 @@ public sealed class RocketTests : IDisposable
     }
 
     [Fact]
-    public void TheMarkersStayWhereTheRoutesEnd_WhileTheRocketFlies()
+    public void TheMarkersStayWhereTheRoutesEndWhileTheRocketFlies()
     {
         var rocket = Spawn(new Vector2(-6f, 0f));
         _kit.Frames(1);
@@ -91,7 +91,7 @@ public sealed class RocketTests : IDisposable
     }
 
     [Fact]
-    public void ItsBlastSparesNothing_KillingSheep_HurtingBreakables_AndBreakingEnemyHinges()
+    public void ItsBlastSparesNothingKillingSheepHurtingBreakablesAndBreakingEnemyHinges()
     {
         var rocket = Spawn(new Vector2(0f, 0f));
         var part = ActorKit.Floating("part", new Vector2(1f, 0f), "enemy body");
@@ -109,7 +109,7 @@ public sealed class RocketTests : IDisposable
     }
 
     [Fact]
-    public void TheSwitchFiresItsRocketOnce_AndLetsTheLauncherDrop()
+    public void TheSwitchFiresItsRocketOnceAndLetsTheLauncherDrop()
     {
         var rocket = Spawn(new Vector2(-6f, 0f));
         var launcher = _kit.Spawn(ExplosiveTemplates.RocketLauncher, new Vector2(-6f, -0.3f));

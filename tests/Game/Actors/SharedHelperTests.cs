@@ -25,7 +25,7 @@ public sealed class SharedHelperTests : IDisposable
     [InlineData(-50f, -20f, false)]
     [InlineData(-5f, 0.2f, true)]
     [InlineData(3f, -9f, true)]
-    public void TheRestTestComparesWithSigns_SoMovingLeftOrDownIsAtRest(float vx, float vy, bool moving)
+    public void TheRestTestComparesWithSignsSoMovingLeftOrDownIsAtRest(float vx, float vy, bool moving)
     {
         var body = Body(Vector2.Zero);
         body.Velocity = new Vector2(vx, vy);
@@ -65,7 +65,7 @@ public sealed class SharedHelperTests : IDisposable
     }
 
     [Fact]
-    public void DestroyTimerCountsRealTime_EvenWhileTheGameIsPaused()
+    public void DestroyTimerCountsRealTimeEvenWhileTheGameIsPaused()
     {
         var obj = new GameObject("flash");
         obj.AddComponent<DestroyTimer>();
@@ -78,7 +78,7 @@ public sealed class SharedHelperTests : IDisposable
     }
 
     [Fact]
-    public void AutoDestroyRemovesAfterItsTime_InGameTime()
+    public void AutoDestroyRemovesAfterItsTimeInGameTime()
     {
         var obj = new GameObject("puff");
         obj.AddComponent<AutoDestroy>().time = 1f;
@@ -104,7 +104,7 @@ public sealed class SharedHelperTests : IDisposable
     }
 
     [Fact]
-    public void AnAutoDestroyZoneKillsAnEnemyByItsBodyPart_AndRemovesOnlyThatPart_ButLeavesWater()
+    public void AnAutoDestroyZoneKillsAnEnemyByItsBodyPartAndRemovesOnlyThatPartButLeavesWater()
     {
         var zone = new GameObject("zone");
         zone.Transform.Position = new Vector3(0f, -3f, 0f);
@@ -127,7 +127,7 @@ public sealed class SharedHelperTests : IDisposable
     }
 
     [Fact]
-    public void SpawnFireMakesOneFlame_AndSmokeIsAddedOnceWhenAsked()
+    public void SpawnFireMakesOneFlameAndSmokeIsAddedOnceWhenAsked()
     {
         var funstions = Fire();
         var crate = new GameObject("crate");
@@ -140,7 +140,7 @@ public sealed class SharedHelperTests : IDisposable
     }
 
     [Fact]
-    public void DetachingLaterMovesFlamesAndSmokeOffTheObject_UnlessItIsGoneBy()
+    public void DetachingLaterMovesFlamesAndSmokeOffTheObjectUnlessItIsGoneBy()
     {
         var funstions = Fire();
         var kept = new GameObject("kept");

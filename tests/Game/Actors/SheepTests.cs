@@ -31,7 +31,7 @@ public sealed class SheepTests : IDisposable
     [InlineData(9.99f, false)]
     [InlineData(3f, false)]
     [InlineData(0.5f, false)]
-    public void AKnockOfTenKills_ALighterOneStartlesWithABleat(float impulse, bool dies)
+    public void AKnockOfTenKillsALighterOneStartlesWithABleat(float impulse, bool dies)
     {
         var sheep = NewSheep();
         ActorKit.Hit(sheep, ActorKit.Hitter(), impulse);
@@ -43,7 +43,7 @@ public sealed class SheepTests : IDisposable
     }
 
     [Fact]
-    public void TheHitStateLastsTwoSeconds_AndIgnoresEvenALethalKnock()
+    public void TheHitStateLastsTwoSecondsAndIgnoresEvenALethalKnock()
     {
         var sheep = NewSheep();
         var hitter = ActorKit.Hitter();
@@ -63,7 +63,7 @@ public sealed class SheepTests : IDisposable
     [Theory]
     [InlineData("fire")]
     [InlineData("arrow")]
-    public void FireAndArrowsKillEvenDuringTheHitState_Silently(string tag)
+    public void FireAndArrowsKillEvenDuringTheHitStateSilently(string tag)
     {
         var sheep = NewSheep();
         ActorKit.Hit(sheep, ActorKit.Hitter(), 5f);
@@ -111,7 +111,7 @@ public sealed class SheepTests : IDisposable
     }
 
     [Fact]
-    public void SeveralKillersTogether_OneDeathSoundOneEffectOneDeadFace()
+    public void SeveralKillersTogetherOneDeathSoundOneEffectOneDeadFace()
     {
         var sheep = NewSheep();
         sheep.forceDie();
@@ -125,7 +125,7 @@ public sealed class SheepTests : IDisposable
     }
 
     [Fact]
-    public void TheRescueLiftsALivingSheepFiveUnitsOverTenSeconds_ThenHoldsIt()
+    public void TheRescueLiftsALivingSheepFiveUnitsOverTenSecondsThenHoldsIt()
     {
         var sheep = NewSheep(new Vector2(2f, 1f), fixedInPlace: false);
         sheep.GetComponent<Rigidbody2D>()!.GravityScale = 0f;
@@ -154,7 +154,7 @@ public sealed class SheepTests : IDisposable
     }
 
     [Fact]
-    public void AFallingSheepIsStartledByALightLanding_AndKilledByAHardOne()
+    public void AFallingSheepIsStartledByALightLandingAndKilledByAHardOne()
     {
         var ground = _kit.Spawn(BlockTemplates.Ground, Vector2.Zero);
         ground.Tag = "Untagged";

@@ -22,7 +22,7 @@ public sealed class SkeletonTests : IDisposable
     }
 
     [Fact]
-    public void StandBreathesAroundTheRestPose_AndLoops()
+    public void StandBreathesAroundTheRestPoseAndLoops()
     {
         var (spine, body) = SheepSkeleton();
         Assert.Equal("stand", spine.AnimationName);
@@ -39,7 +39,7 @@ public sealed class SkeletonTests : IDisposable
     }
 
     [Fact]
-    public void Stand2HopsOnceWithTheStartledPicture_AndLandsOnTheRestPose()
+    public void Stand2HopsOnceWithTheStartledPictureAndLandsOnTheRestPose()
     {
         var (spine, body) = SheepSkeleton();
         var rest = body.LocalPosition;

@@ -25,7 +25,7 @@ public sealed class SmartBombTests : IDisposable
     }
 
     [Fact]
-    public void WithoutAHeroItStaysPut_NeverLightsItself_AndSaysGoodbyeOnce()
+    public void WithoutAHeroItStaysPutNeverLightsItselfAndSaysGoodbyeOnce()
     {
         var smart = Spawn(new Vector2(-3f, 2f));
         var bomb = smart.GetComponent<Bomb>()!;
@@ -42,7 +42,7 @@ public sealed class SmartBombTests : IDisposable
     }
 
     [Fact]
-    public void WithAHeroItGlidesAtOneUnitASecondBesideIt_LightingItsFuseHalfway()
+    public void WithAHeroItGlidesAtOneUnitASecondBesideItLightingItsFuseHalfway()
     {
         var hero = new GameObject("hero");
         hero.Transform.Position = new Vector3(3.5f, 2f, 0f);
@@ -64,7 +64,7 @@ public sealed class SmartBombTests : IDisposable
     }
 
     [Fact]
-    public void TheBlastEndsTheHoming_TellsTheBusOnce_AndLetsTheBodyFall()
+    public void TheBlastEndsTheHomingTellsTheBusOnceAndLetsTheBodyFall()
     {
         new GameObject("hero").Transform.Position = new Vector3(20f, 2f, 0f);
         var smart = Spawn(new Vector2(0f, 2f));

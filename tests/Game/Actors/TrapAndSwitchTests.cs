@@ -24,7 +24,7 @@ public sealed class TrapAndSwitchTests : IDisposable
     private static Sprite? Picture(Component c) => c.GetComponent<SpriteRenderer>()!.Sprite;
 
     [Fact]
-    public void TheHammerPoundsDownToItsMarkAndBack_AndStopsAtTheTopOnceToldTo()
+    public void TheHammerPoundsDownToItsMarkAndBackAndStopsAtTheTopOnceToldTo()
     {
         var hammer = Spawn<HammerTrap>(TrapTemplates.HammerTrap, new Vector2(0f, 6f));
         Assert.Equal(6f, hammer.curentY);
@@ -75,7 +75,7 @@ public sealed class TrapAndSwitchTests : IDisposable
     }
 
     [Fact]
-    public void TheHammerSwitchTogglesOnAHardHit_IsDeafForTenSeconds_AndHintsAtSoftOnes()
+    public void TheHammerSwitchTogglesOnAHardHitIsDeafForTenSecondsAndHintsAtSoftOnes()
     {
         var hammer = Spawn<HammerTrap>(TrapTemplates.HammerTrap, new Vector2(0f, 6f));
         var s = Spawn<SwitchHammer>(TrapTemplates.SwitchHammer, new Vector2(5f, 0f));
@@ -113,7 +113,7 @@ public sealed class TrapAndSwitchTests : IDisposable
     [Theory]
     [InlineData(true, 50f, 200f)]
     [InlineData(false, -50f, -200f)]
-    public void TheHingeSwitchDrivesTheMotor_AgainstTheClockWhenAsked(bool byClock, float offSpeed, float onSpeed)
+    public void TheHingeSwitchDrivesTheMotorAgainstTheClockWhenAsked(bool byClock, float offSpeed, float onSpeed)
     {
         var wheel = new GameObject("wheel");
         wheel.AddComponent<Rigidbody2D>();
@@ -148,7 +148,7 @@ public sealed class TrapAndSwitchTests : IDisposable
     }
 
     [Fact]
-    public void TheSawSwitchDropsTheSawOnce_ThenOnlyHints()
+    public void TheSawSwitchDropsTheSawOnceThenOnlyHints()
     {
         var saw = new GameObject("saw");
         saw.Transform.Position = new Vector3(0f, 5f, 0f);

@@ -26,7 +26,7 @@ public sealed class SceneChangeTests
     }
 
     [Fact]
-    public void On_a_fresh_menu_Escape_asks_whether_to_exit()
+    public void OnAFreshMenuEscapeAsksWhetherToExit()
     {
         using var game = new GameDriver();
         ToMenu(game);
@@ -36,7 +36,7 @@ public sealed class SceneChangeTests
     }
 
     [Fact]
-    public void After_the_pause_button_and_Menu_Escape_on_the_menu_asks_whether_to_exit_as_on_a_fresh_menu()
+    public void AfterThePauseButtonAndMenuEscapeOnTheMenuAsksWhetherToExitAsOnAFreshMenu()
     {
         using var game = new GameDriver();
         ToMenu(game);
@@ -60,7 +60,7 @@ public sealed class SceneChangeTests
     }
 
     [Fact]
-    public void Any_scene_load_clears_the_dialog_flags_the_pause_and_the_time_scale()
+    public void AnySceneLoadClearsTheDialogFlagsThePauseAndTheTimeScale()
     {
         using var game = new GameDriver();
         ToMenu(game);

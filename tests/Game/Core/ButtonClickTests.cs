@@ -35,7 +35,7 @@ public sealed class ButtonClickTests : IDisposable
     [Theory]
     [InlineData("btnBackMenu")]
     [InlineData("buttonReturn")]
-    public void The_back_buttons_say_loading_and_open_the_main_menu(string name)
+    public void TheBackButtonsSayLoadingAndOpenTheMainMenu(string name)
     {
         var button = Button(name);
         _click.Clicked(button);
@@ -45,7 +45,7 @@ public sealed class ButtonClickTests : IDisposable
     }
 
     [Fact]
-    public void Retry_reopens_the_level_through_the_loading_screen_at_full_speed()
+    public void RetryReopensTheLevelThroughTheLoadingScreenAtFullSpeed()
     {
         Time.TimeScale = 0.1f;
         CommonLib_ToastandDialog.isShowingDialogConfirm = true;
@@ -60,7 +60,7 @@ public sealed class ButtonClickTests : IDisposable
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
-    public void Pause_holds_level_taps_and_pauses_unless_the_level_is_won(bool won, bool pauses)
+    public void PauseHoldsLevelTapsAndPausesUnlessTheLevelIsWon(bool won, bool pauses)
     {
         MainScript.isWin = won;
         _click.Clicked(Button("btnPause"));
@@ -77,7 +77,7 @@ public sealed class ButtonClickTests : IDisposable
     [InlineData("btnSkip")]
     [InlineData("btnBuiltTeam")]
     [InlineData("somethingElse")]
-    public void Other_buttons_do_nothing(string name)
+    public void OtherButtonsDoNothing(string name)
     {
         var button = Button(name);
         _click.Clicked(button);

@@ -30,7 +30,7 @@ public sealed class ConstTests
     ];
 
     [Fact]
-    public void EveryConstantHasItsNameTypeAndValue_OnlyTheRunCountersChange()
+    public void EveryConstantHasItsNameTypeAndValueOnlyTheRunCountersChange()
     {
         // Reflection does not keep declaration order (constants come out after fields), so compare by name.
         const BindingFlags everyStatic = BindingFlags.Public | BindingFlags.Static | BindingFlags.DeclaredOnly;
@@ -60,7 +60,7 @@ public sealed class ConstTests
     }
 
     [Fact]
-    public void AFreshInstallReadsTheGamesDefaults_AndCoinsRoundTripThroughTheCommonFile()
+    public void AFreshInstallReadsTheGamesDefaultsAndCoinsRoundTripThroughTheCommonFile()
     {
         var dir = StorageTests.NewFolder();
         try

@@ -42,7 +42,7 @@ public sealed class EventManagerTests : IDisposable
     private static EventManager NewBus(string name = "EventManager") => new GameObject(name).AddComponent<EventManager>();
 
     [Fact]
-    public void ListenersAreCalledInRegistrationOrder_TwiceIfRegisteredTwice_WithTheArgumentsGiven()
+    public void ListenersAreCalledInRegistrationOrderTwiceIfRegisteredTwiceWithTheArgumentsGiven()
     {
         var bus = NewBus();
         Assert.Same(bus, EventManager.instance);
@@ -65,7 +65,7 @@ public sealed class EventManagerTests : IDisposable
     }
 
     [Fact]
-    public void RaisingANameNobodyRegistered_OrWithoutABus_DoesNothingAndReportsNothing()
+    public void RaisingANameNobodyRegisteredOrWithoutABusDoesNothingAndReportsNothing()
     {
         EventManager.TriggerEvent("UFOEnd", null);
         EventManager.StopListening("UFOEnd", new Listener("a", _calls).Handle);
@@ -78,7 +78,7 @@ public sealed class EventManagerTests : IDisposable
     }
 
     [Fact]
-    public void StopListening_RemovesEveryRegistrationOfThatListenerOnly_AndKeepsTheEntry()
+    public void StopListeningRemovesEveryRegistrationOfThatListenerOnlyAndKeepsTheEntry()
     {
         var bus = NewBus();
         var a = new Listener("a", _calls);
@@ -105,7 +105,7 @@ public sealed class EventManagerTests : IDisposable
     }
 
     [Fact]
-    public void ADispatchRunsOnTheListenersItStartedWith_ASelfUnregisterHoldsForLaterRaises()
+    public void ADispatchRunsOnTheListenersItStartedWithASelfUnregisterHoldsForLaterRaises()
     {
         NewBus();
         var a = new Listener("a", _calls);
@@ -128,7 +128,7 @@ public sealed class EventManagerTests : IDisposable
     }
 
     [Fact]
-    public void AThrowingListenerIsLogged_AndTheOthersStillRun()
+    public void AThrowingListenerIsLoggedAndTheOthersStillRun()
     {
         NewBus();
         var a = new Listener("a", _calls) { OnCall = (_, _, _) => throw new InvalidOperationException("boom") };
@@ -141,7 +141,7 @@ public sealed class EventManagerTests : IDisposable
     }
 
     [Fact]
-    public void ASecondBusRemovesItsOwnObject_AndTheFirstStaysInUse()
+    public void ASecondBusRemovesItsOwnObjectAndTheFirstStaysInUse()
     {
         var first = NewBus();
         var a = new Listener("a", _calls);
@@ -159,7 +159,7 @@ public sealed class EventManagerTests : IDisposable
     }
 
     [Fact]
-    public void ARegistrationWithNoBusIsLost_EvenAfterABusAppears()
+    public void ARegistrationWithNoBusIsLostEvenAfterABusAppears()
     {
         var a = new Listener("a", _calls);
         EventManager.StartListening("BallonKilled", a.Handle);
@@ -172,7 +172,7 @@ public sealed class EventManagerTests : IDisposable
     }
 
     [Fact]
-    public void AListenerThatWakesBeforeTheBusOfItsScene_AdoptsThatBus()
+    public void AListenerThatWakesBeforeTheBusOfItsSceneAdoptsThatBus()
     {
         EnabledListener.Calls.Clear();
         _t.LoadScene("E1", _ =>
@@ -188,7 +188,7 @@ public sealed class EventManagerTests : IDisposable
     }
 
     [Fact]
-    public void TheBusOutlivesSceneLoads_DisabledListenersHearNothing_AndItsDestructionLeavesNone()
+    public void TheBusOutlivesSceneLoadsDisabledListenersHearNothingAndItsDestructionLeavesNone()
     {
         EnabledListener.Calls.Clear();
         var keeper = new Listener("keeper", _calls);

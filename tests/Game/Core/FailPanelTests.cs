@@ -33,7 +33,7 @@ public sealed class FailPanelTests : IDisposable
     [InlineData("Start6", true, false, true)]
     [InlineData("E2", false, true, true)]
     [InlineData("TR1", false, true, true)]
-    public void The_buttons_depend_on_the_level(string level, bool retry, bool next, bool upgrade)
+    public void TheButtonsDependOnTheLevel(string level, bool retry, bool next, bool upgrade)
     {
         var panel = Open(level);
         Assert.True(panel.scorepanel!.ActiveSelf);
@@ -43,14 +43,14 @@ public sealed class FailPanelTests : IDisposable
     }
 
     [Fact]
-    public void Without_an_upgrade_dialog_there_is_no_upgrade_button()
+    public void WithoutAnUpgradeDialogThereIsNoUpgradeButton()
     {
         var panel = Open("E2", upgradeDialog: false);
         Assert.False(panel.btnUpgrade!.ActiveSelf);
     }
 
     [Fact]
-    public void The_upgrade_dialog_is_made_once()
+    public void TheUpgradeDialogIsMadeOnce()
     {
         var panel = Open("E2");
         panel.onUpgradeClick();
@@ -62,7 +62,7 @@ public sealed class FailPanelTests : IDisposable
     }
 
     [Fact]
-    public void The_retry_button_reloads_the_level_through_the_loading_screen()
+    public void TheRetryButtonReloadsTheLevelThroughTheLoadingScreen()
     {
         var panel = Open("Start3");
         var loads = new List<string>();

@@ -23,7 +23,7 @@ public sealed class LevelControllerTests : IDisposable
     [InlineData("Start3", "Start", 3)]
     [InlineData("H7", "H", 7)]
     [InlineData("M10", "M", 10)]
-    public void The_scene_name_gives_the_level_type_and_number(string scene, string type, int number)
+    public void TheSceneNameGivesTheLevelTypeAndNumber(string scene, string type, int number)
     {
         _kit.Level(scene);
         Assert.Equal(type, MainScript.Level_Type);
@@ -45,7 +45,7 @@ public sealed class LevelControllerTests : IDisposable
     [InlineData("stone:1", true)]
     [InlineData("Wooden:1 bomb:0", false)]
     [InlineData("enemy:0 bomb:1", true)]
-    public void The_last_category_with_an_examined_object_decides_whether_the_scene_moves(string objects, bool moving)
+    public void TheLastCategoryWithAnExaminedObjectDecidesWhetherTheSceneMoves(string objects, bool moving)
     {
         _kit.Level("E1", () =>
         {
@@ -84,7 +84,7 @@ public sealed class LevelControllerTests : IDisposable
     [Theory]
     [InlineData(0.5f, true)]
     [InlineData(2.5f, false)]
-    public void The_last_kill_counts_two_seconds_late_and_a_tick_in_between_can_lose_the_level(float killAt, bool won)
+    public void TheLastKillCountsTwoSecondsLateAndATickInBetweenCanLoseTheLevel(float killAt, bool won)
     {
         BalloonEvil? enemy = null;
         _kit.Level("E1", () =>
@@ -110,7 +110,7 @@ public sealed class LevelControllerTests : IDisposable
     [Theory]
     [InlineData(3.05f)]
     [InlineData(6.05f)]
-    public void Saucers_spent_with_the_scene_at_rest_lose_the_level_at_the_next_tick_three_seconds_on(float spentAt)
+    public void SaucersSpentWithTheSceneAtRestLoseTheLevelAtTheNextTickThreeSecondsOn(float spentAt)
     {
         _kit.Level("E1", () =>
         {
@@ -134,7 +134,7 @@ public sealed class LevelControllerTests : IDisposable
     [Theory]
     [InlineData(-1f, false)]
     [InlineData(4f, true)]
-    public void The_time_out_loses_a_moving_scene_unless_the_level_was_won_first(float killAt, bool won)
+    public void TheTimeOutLosesAMovingSceneUnlessTheLevelWasWonFirst(float killAt, bool won)
     {
         BalloonEvil? enemy = null;
         _kit.Level("E1", () => enemy = LevelKit.Tagged<BalloonEvil>("enemy"));
@@ -155,7 +155,7 @@ public sealed class LevelControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_level_without_enemies_is_won_in_its_first_frame_and_shows_the_win_panel_four_seconds_later()
+    public void ALevelWithoutEnemiesIsWonInItsFirstFrameAndShowsTheWinPanelFourSecondsLater()
     {
         _kit.Level("E1");
         _kit.T.Frames(1);
@@ -168,7 +168,7 @@ public sealed class LevelControllerTests : IDisposable
     }
 
     [Fact]
-    public void The_win_lifts_the_living_sheep_three_seconds_in()
+    public void TheWinLiftsTheLivingSheepThreeSecondsIn()
     {
         _kit.Level("E1", () =>
         {
@@ -193,7 +193,7 @@ public sealed class LevelControllerTests : IDisposable
         [.. _kit.Engine.Registry.All.Where(o => !o.IsDestroyed && o.Name == "SheepBeam(Clone)")];
 
     [Fact]
-    public void Back_pauses_at_a_tenth_of_the_speed_and_back_again_resumes()
+    public void BackPausesAtATenthOfTheSpeedAndBackAgainResumes()
     {
         _kit.Level("E1", () => LevelKit.Tagged<BalloonEvil>("enemy"));
         _kit.T.Frames(2);
@@ -211,7 +211,7 @@ public sealed class LevelControllerTests : IDisposable
     }
 
     [Fact]
-    public void The_pause_button_pauses_and_the_menu_resume_button_clears_the_dialog_flag_half_a_second_later()
+    public void ThePauseButtonPausesAndTheMenuResumeButtonClearsTheDialogFlagHalfASecondLater()
     {
         _kit.Level("E1", () => LevelKit.Tagged<BalloonEvil>("enemy"));
         _kit.T.Frames(2);
@@ -234,7 +234,7 @@ public sealed class LevelControllerTests : IDisposable
     }
 
     [Fact]
-    public void Back_after_a_win_does_nothing()
+    public void BackAfterAWinDoesNothing()
     {
         _kit.Level("E1");
         _kit.T.Frames(1);
@@ -245,7 +245,7 @@ public sealed class LevelControllerTests : IDisposable
     }
 
     [Fact]
-    public void Contacts_count_from_one_second_after_the_level_starts_and_stop_when_it_is_left()
+    public void ContactsCountFromOneSecondAfterTheLevelStartsAndStopWhenItIsLeft()
     {
         _kit.Level("E1", () => LevelKit.Tagged<BalloonEvil>("enemy"));
         _kit.Until(0.9f);

@@ -17,7 +17,7 @@ public sealed class LevelPiecesTests : IDisposable
         GameObject.Instantiate(_kit.Engine.Templates.Require(template), at);
 
     [Fact]
-    public void The_star_is_taken_once_by_the_first_solid_body_through_it()
+    public void TheStarIsTakenOnceByTheFirstSolidBodyThroughIt()
     {
         GameObject? star = null;
         _kit.Bare("E1", () => star = Place(LevelTemplates.StarItem, new Vector3(0f, 0f, 0f)));
@@ -41,7 +41,7 @@ public sealed class LevelPiecesTests : IDisposable
     }
 
     [Fact]
-    public void The_coin_panel_slides_down_with_the_new_balance_and_back_after_two_seconds()
+    public void TheCoinPanelSlidesDownWithTheNewBalanceAndBackAfterTwoSeconds()
     {
         _kit.Engine.Saves.Save(Const.KEY_COIN, 1234.0, Const.FILECOMMON);
         _kit.Level("E1", () => LevelKit.Tagged<BalloonEvil>("enemy"));
@@ -61,7 +61,7 @@ public sealed class LevelPiecesTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Every_spawner_puts_the_level_enemy_look_in_its_place(bool dance)
+    public void EverySpawnerPutsTheLevelEnemyLookInItsPlace(bool dance)
     {
         _kit.Level("E1", () =>
         {
@@ -82,7 +82,7 @@ public sealed class LevelPiecesTests : IDisposable
     }
 
     [Fact]
-    public void A_hint_marker_goes_once_the_level_is_decided()
+    public void AHintMarkerGoesOnceTheLevelIsDecided()
     {
         GameObject? hint = null;
         _kit.Level("E1", () =>

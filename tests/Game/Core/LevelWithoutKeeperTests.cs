@@ -10,7 +10,7 @@ public sealed class LevelWithoutKeeperTests : IDisposable
     public void Dispose() => _kit.Dispose();
 
     [Fact]
-    public void A_level_opened_directly_remembers_itself_and_goes_to_the_main_menu()
+    public void ALevelOpenedDirectlyRemembersItselfAndGoesToTheMainMenu()
     {
         var opened = new List<string>();
         _kit.Engine.Scenes.Register("MainMenu", s => opened.Add(s.Name));
@@ -21,7 +21,7 @@ public sealed class LevelWithoutKeeperTests : IDisposable
     }
 
     [Fact]
-    public void Without_the_keeper_the_debug_launcher_flies_its_own_list_at_once()
+    public void WithoutTheKeeperTheDebugLauncherFliesItsOwnListAtOnce()
     {
         _kit.Level("E4");
         _kit.T.Frames(1);

@@ -55,7 +55,7 @@ public sealed class RunStaticsTests
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void ANewEngineStartsWithTheDefault_WhateverTheLastRunLeft(string name)
+    public void ANewEngineStartsWithTheDefaultWhateverTheLastRunLeft(string name)
     {
         var (read, defaultValue, change) = Statics[name];
         using (new TestEngine())

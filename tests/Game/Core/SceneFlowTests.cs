@@ -16,7 +16,7 @@ public sealed class SceneFlowTests : IDisposable
     private GlassItem Glass => _w.Find("ITEMhELMAL")!.GetComponent<GlassItem>()!;
 
     [Fact]
-    public void WithNothingStored_TheLoadingScreenOpensTheMainMenu()
+    public void WithNothingStoredTheLoadingScreenOpensTheMainMenu()
     {
         _w.Open("LoadingScene");
         _w.T.Seconds(1.1f);
@@ -27,7 +27,7 @@ public sealed class SceneFlowTests : IDisposable
     [Theory]
     [InlineData("")]
     [InlineData("loadingscene")]
-    public void ANextSceneThatCannotBeRight_OpensTheMainMenu(string stored)
+    public void ANextSceneThatCannotBeRightOpensTheMainMenu(string stored)
     {
         _w.E.Settings.SetString("sceneNext", stored);
         _w.Open("LoadingScene");
@@ -35,7 +35,7 @@ public sealed class SceneFlowTests : IDisposable
     }
 
     [Fact]
-    public void TheLoadingScreen_OpensTheStoredScene_AndClearsBackLevel()
+    public void TheLoadingScreenOpensTheStoredSceneAndClearsBackLevel()
     {
         _w.E.Settings.SetString("sceneNext", "M2");
         _w.E.Settings.SetString("BackLevel", "M2");
@@ -46,7 +46,7 @@ public sealed class SceneFlowTests : IDisposable
     }
 
     [Fact]
-    public void TheLoadingScreenGlass_BreaksOnlyOnTheFirstLoadingScreenOfARun()
+    public void TheLoadingScreenGlassBreaksOnlyOnTheFirstLoadingScreenOfARun()
     {
         _w.E.Settings.SetString("sceneNext", "E1");
         _w.Open("LoadingScene");
@@ -65,7 +65,7 @@ public sealed class SceneFlowTests : IDisposable
     }
 
     [Fact]
-    public void TheLoadingPicture_ChangesEveryFifthOfASecond_AmongItsPictures()
+    public void TheLoadingPictureChangesEveryFifthOfASecondAmongItsPictures()
     {
         _w.Open("LoadingScene");
         var loading = _w.Find("UICanvas")!.GetComponent<LoadingScene>()!;
@@ -80,7 +80,7 @@ public sealed class SceneFlowTests : IDisposable
     }
 
     [Fact]
-    public void TheComic_ShowsForTenSecondsOnTheFirstRunOnly()
+    public void TheComicShowsForTenSecondsOnTheFirstRunOnly()
     {
         _w.Open("Intro");
         Assert.NotNull(_w.Find("ComicPanel(Clone)"));
@@ -98,7 +98,7 @@ public sealed class SceneFlowTests : IDisposable
     }
 
     [Fact]
-    public void ABubble_TypesItsText_AndATapInItsFirstSecondDoesNotCloseIt()
+    public void ABubbleTypesItsTextAndATapInItsFirstSecondDoesNotCloseIt()
     {
         _w.Open("E1");
         var bubble = GameObject.Instantiate(_w.E.Templates.Require(DialogTemplates.TutorialBubble), GameObject.Find("UICanvas")!.Transform)
@@ -121,7 +121,7 @@ public sealed class SceneFlowTests : IDisposable
     }
 
     [Fact]
-    public void HideOnStart_HidesItsObject()
+    public void HideOnStartHidesItsObject()
     {
         _w.Open("E1");
         var hidden = new GameObject("Hint");
@@ -132,7 +132,7 @@ public sealed class SceneFlowTests : IDisposable
     }
 
     [Fact]
-    public void ALevelRememberedInBackLevel_IsOpenedThroughTheLoadingScreen_WhenTheMenuStarts()
+    public void ALevelRememberedInBackLevelIsOpenedThroughTheLoadingScreenWhenTheMenuStarts()
     {
         _w.E.Settings.SetString("BackLevel", "E3");
         _w.Open("MainMenu");

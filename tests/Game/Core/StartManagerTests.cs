@@ -43,7 +43,7 @@ public sealed class StartManagerTests : IDisposable
     [InlineData("M3", 200, 3)]
     [InlineData("H2", 400, 4)]
     [InlineData("TR1", 400, 4)]
-    public void The_level_type_sets_the_bonus_the_allowance_and_the_meter(string level, int bonus, int allowance)
+    public void TheLevelTypeSetsTheBonusTheAllowanceAndTheMeter(string level, int bonus, int allowance)
     {
         LevelWithEnemy(level);
         _kit.T.Frames(1);
@@ -58,7 +58,7 @@ public sealed class StartManagerTests : IDisposable
     }
 
     [Fact]
-    public void On_an_M_level_the_best_result_holds_for_three_saucers_and_the_fourth_empties_the_meter()
+    public void OnAnMLevelTheBestResultHoldsForThreeSaucersAndTheFourthEmptiesTheMeter()
     {
         LevelWithEnemy("M1");
         _kit.T.Frames(1);
@@ -81,7 +81,7 @@ public sealed class StartManagerTests : IDisposable
     }
 
     [Fact]
-    public void Without_an_allowance_play_starts_after_one_second_with_no_dialog_and_the_scene_meter_still_falls()
+    public void WithoutAnAllowancePlayStartsAfterOneSecondWithNoDialogAndTheSceneMeterStillFalls()
     {
         LevelWithEnemy("H4", () => GameObject.Find("StartManager")!.GetComponent<StartManager>()!.NumberShotToBest = 0);
         var starts = _kit.Record("LevelManager_StartUFO");
@@ -98,7 +98,7 @@ public sealed class StartManagerTests : IDisposable
     }
 
     [Fact]
-    public void The_start_dialog_sends_the_first_saucer_only_when_pressed()
+    public void TheStartDialogSendsTheFirstSaucerOnlyWhenPressed()
     {
         LevelWithEnemy("E2");
         var starts = _kit.Record("LevelManager_StartUFO");

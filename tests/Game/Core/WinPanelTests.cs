@@ -44,7 +44,7 @@ public sealed class WinPanelTests : IDisposable
     private void Stub(string path) => _kit.Engine.Templates.Register(path, root => root.AddComponent<Image>());
 
     [Fact]
-    public void The_living_sheep_are_banked_and_shown()
+    public void TheLivingSheepAreBankedAndShown()
     {
         _kit.Engine.Saves.Save(Const.KEY_SHEEP, 3, Const.FILECOMMON);
         Level("E1", 0, false, true, false);
@@ -60,7 +60,7 @@ public sealed class WinPanelTests : IDisposable
     }
 
     [Fact]
-    public void Banked_sheep_stop_at_the_largest_count_instead_of_wrapping()
+    public void BankedSheepStopAtTheLargestCountInsteadOfWrapping()
     {
         _kit.Engine.Saves.Save(Const.KEY_SHEEP, int.MaxValue, Const.FILECOMMON);
         _kit.Engine.Saves.Save(Const.KEY_SHEEPTOTAL, int.MaxValue - 1, Const.FILECOMMON);
@@ -72,7 +72,7 @@ public sealed class WinPanelTests : IDisposable
     }
 
     [Fact]
-    public void A_win_without_living_sheep_banks_none_and_never_shows_the_sheep_box()
+    public void AWinWithoutLivingSheepBanksNoneAndNeverShowsTheSheepBox()
     {
         Level("E1", 0, true);
         var panel = Open();
@@ -83,7 +83,7 @@ public sealed class WinPanelTests : IDisposable
     }
 
     [Fact]
-    public void The_bonus_is_paid_once_when_the_star_lands_whatever_is_tapped_afterwards()
+    public void TheBonusIsPaidOnceWhenTheStarLandsWhateverIsTappedAfterwards()
     {
         _kit.Engine.Saves.Save(Const.KEY_COIN, 40.0, Const.FILECOMMON);
         Level("E1", gold: 30);
@@ -108,7 +108,7 @@ public sealed class WinPanelTests : IDisposable
     }
 
     [Fact]
-    public void Without_coins_or_the_best_result_the_gold_box_and_the_double_offer_stay_hidden()
+    public void WithoutCoinsOrTheBestResultTheGoldBoxAndTheDoubleOfferStayHidden()
     {
         Stub(DialogConfirm.PathX2);
         Level("E1");
@@ -125,7 +125,7 @@ public sealed class WinPanelTests : IDisposable
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
-    public void Coins_without_the_best_result_offer_the_double_when_its_dialog_exists(bool offerRegistered, bool offered)
+    public void CoinsWithoutTheBestResultOfferTheDoubleWhenItsDialogExists(bool offerRegistered, bool offered)
     {
         if (offerRegistered)
         {
@@ -146,7 +146,7 @@ public sealed class WinPanelTests : IDisposable
     [InlineData("Start6", true, null)]
     [InlineData("Start7", true, "Great! you catching a sheep, Farm it!")]
     [InlineData("E3", true, null)]
-    public void The_upgrade_button_and_the_tutorial_bubble_depend_on_the_level(string level, bool upgrade, string? bubble)
+    public void TheUpgradeButtonAndTheTutorialBubbleDependOnTheLevel(string level, bool upgrade, string? bubble)
     {
         Stub(PanelTemplates.UpgradeDialog);
         Level(level, 0, false);
@@ -167,7 +167,7 @@ public sealed class WinPanelTests : IDisposable
     }
 
     [Fact]
-    public void Without_an_upgrade_dialog_there_is_no_upgrade_button()
+    public void WithoutAnUpgradeDialogThereIsNoUpgradeButton()
     {
         Level("E3");
         MissBestResult();
@@ -179,7 +179,7 @@ public sealed class WinPanelTests : IDisposable
     }
 
     [Fact]
-    public void Two_taps_on_the_farm_button_show_the_same_farm_dialog()
+    public void TwoTapsOnTheFarmButtonShowTheSameFarmDialog()
     {
         Stub(PanelTemplates.FarmDialog);
         Level("E3");

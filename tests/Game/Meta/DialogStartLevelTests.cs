@@ -33,7 +33,7 @@ public sealed class DialogStartLevelTests
     }
 
     [Fact]
-    public void Escape_on_the_start_dialog_starts_the_level_as_its_start_button_does()
+    public void EscapeOnTheStartDialogStartsTheLevelAsItsStartButtonDoes()
     {
         using var game = OnStartDialog(out var events);
         var starts = events.Count;
@@ -54,7 +54,7 @@ public sealed class DialogStartLevelTests
     }
 
     [Fact]
-    public void Escape_and_the_start_button_raise_the_same_events_in_the_same_order()
+    public void EscapeAndTheStartButtonRaiseTheSameEventsInTheSameOrder()
     {
         var pressed = EventsAfter(game => Assert.True(game.Press("btnPlay"), "the start button cannot be pressed"));
         var escaped = EventsAfter(game => game.Back());

@@ -26,7 +26,7 @@ public sealed class DoubleOfferTests : IDisposable
     private int Sheep => _w.E.Saves.LoadInt(Const.KEY_SHEEP, Const.FILECOMMON, 0);
 
     [Fact]
-    public void FiftyAtTwo_ShowsTheSum_AndWatchingWithoutAKeeperPaysTheHundredAtOnce()
+    public void FiftyAtTwoShowsTheSumAndWatchingWithoutAKeeperPaysTheHundredAtOnce()
     {
         var offer = DialogConfirm.showRewandX2(DialogConfirm.TYPE_GOLD, 50, 2, true)!;
         Assert.Equal("50 x 2 = ", offer.calculatorvalue!.Content);
@@ -42,7 +42,7 @@ public sealed class DoubleOfferTests : IDisposable
     }
 
     [Fact]
-    public void Declining_PaysThePlainAmount_AndOnlyAdvancesTheDailyReward()
+    public void DecliningPaysThePlainAmountAndOnlyAdvancesTheDailyReward()
     {
         var offer = DialogConfirm.showRewandX2(DialogConfirm.TYPE_GOLD, 50, 2, true)!;
         offer.OnNo();
@@ -52,7 +52,7 @@ public sealed class DoubleOfferTests : IDisposable
     }
 
     [Fact]
-    public void ThePayoutOffer_ShowsAmountTimesMultiplier_ButPaysTheTotal()
+    public void ThePayoutOfferShowsAmountTimesMultiplierButPaysTheTotal()
     {
         var offer = DialogConfirm.showRewandX2(DialogConfirm.TYPE_GOLD, 30, 4, 30)!;
         Assert.Equal("30 x 4 = ", offer.calculatorvalue!.Content);
@@ -63,7 +63,7 @@ public sealed class DoubleOfferTests : IDisposable
     }
 
     [Fact]
-    public void ASheepOffer_PaysSheep_AndFliesThemToTheFarm()
+    public void ASheepOfferPaysSheepAndFliesThemToTheFarm()
     {
         var offer = DialogConfirm.showRewandX2(DialogConfirm.TYPE_SHEEP, 2, 2, true)!;
         Assert.NotNull(offer.sheepImage);
@@ -75,7 +75,7 @@ public sealed class DoubleOfferTests : IDisposable
     }
 
     [Fact]
-    public void AfterPaying_ALaterVideoReportChangesNothing()
+    public void AfterPayingALaterVideoReportChangesNothing()
     {
         var offer = DialogConfirm.showRewandX2(DialogConfirm.TYPE_GOLD, 10, 2, true)!;
         offer.onRewandClick();
@@ -87,7 +87,7 @@ public sealed class DoubleOfferTests : IDisposable
     }
 
     [Fact]
-    public void AVideoThatFailsToLoad_ClosesTheOfferAfterTwoSeconds_WithTheReasonAsAToast()
+    public void AVideoThatFailsToLoadClosesTheOfferAfterTwoSecondsWithTheReasonAsAToast()
     {
         var offer = DialogConfirm.showRewandX2(DialogConfirm.TYPE_GOLD, 10, 2, true)!;
         _w.T.Frames(1);

@@ -13,7 +13,7 @@ public sealed class HoleZoomTests : IDisposable
     public void Dispose() => _w.Dispose();
 
     [Fact]
-    public void AnEnemyFallingIn_SlowsTheGameAndFollowsIt_ThenTheGameRunsOnWithBothFollowed()
+    public void AnEnemyFallingInSlowsTheGameAndFollowsItThenTheGameRunsOnWithBothFollowed()
     {
         _w.Open("E1");
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" };

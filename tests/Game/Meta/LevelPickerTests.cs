@@ -54,7 +54,7 @@ public sealed class LevelPickerTests
     [InlineData(2, 25, "H1", "0,1,1,2", "H2")]
     // A level of another pool with the same number is no repeat.
     [InlineData(2, 1, "M3", "3", "E3")]
-    public void TheNextLevel_FollowsTheCountersAndTheRolls(int startWon, int playerLevel, string justPlayed, string rolls, string scene)
+    public void TheNextLevelFollowsTheCountersAndTheRolls(int startWon, int playerLevel, string justPlayed, string rolls, string scene)
     {
         var roll = new ScriptedRoll(rolls);
         var choice = Picker.Next(startWon, playerLevel, justPlayed, roll.Roll);
@@ -72,7 +72,7 @@ public sealed class LevelPickerTests
     [InlineData(27, "0,1", "0..1 1..3")]
     [InlineData(27, "1,1", "0..1 1..4")]
     [InlineData(40, "1", "1..3")]
-    public void ThePoolRollAndTheDraw_AskForTheRightRanges(int playerLevel, string rolls, string asked)
+    public void ThePoolRollAndTheDrawAskForTheRightRanges(int playerLevel, string rolls, string asked)
     {
         var roll = new ScriptedRoll(rolls);
         Picker.Next(2, playerLevel, "", roll.Roll);
@@ -80,14 +80,14 @@ public sealed class LevelPickerTests
     }
 
     [Fact]
-    public void AStartLevel_ComesFromTheStartPool_WithoutARoll()
+    public void AStartLevelComesFromTheStartPoolWithoutARoll()
     {
         var choice = Picker.Next(0, 99, "", (_, _) => throw new InvalidOperationException("no roll expected"));
         Assert.Equal(new LevelChoice("Start1", LevelPool.Start), choice);
     }
 
     [Fact]
-    public void APoolOfOne_OffersItsOnlyLevel_EvenRightAfterIt()
+    public void APoolOfOneOffersItsOnlyLevelEvenRightAfterIt()
     {
         var roll = new ScriptedRoll("1");
         var choice = new LevelPicker(0, 1, 1, 1).Draw(LevelPool.Easy, "E1", roll.Roll);
@@ -99,7 +99,7 @@ public sealed class LevelPickerTests
     [InlineData(LevelPool.Easy, "E1")]
     [InlineData(LevelPool.Medium, "M1")]
     [InlineData(LevelPool.Hard, "H1")]
-    public void AnEmptyPool_OffersItsFirstName_AndSaysItWasEmpty(LevelPool pool, string scene)
+    public void AnEmptyPoolOffersItsFirstNameAndSaysItWasEmpty(LevelPool pool, string scene)
     {
         var roll = new ScriptedRoll("1");
         var choice = new LevelPicker(0, 0, 0, 0).Draw(pool, scene, roll.Roll);
@@ -108,7 +108,7 @@ public sealed class LevelPickerTests
     }
 
     [Fact]
-    public void WithNoStartLevels_TheFirstChoiceIsAPoolDraw()
+    public void WithNoStartLevelsTheFirstChoiceIsAPoolDraw()
     {
         var roll = new ScriptedRoll("2");
         Assert.Equal("E2", new LevelPicker(0, 5, 4, 3).Next(0, 1, "", roll.Roll).Scene);

@@ -15,7 +15,7 @@ public sealed class MenuTests : IDisposable
     private Text Label(string name) => _w.Find(name)!.GetComponent<Text>()!;
 
     [Fact]
-    public void ThePlayerLevelWidget_ShowsTheLevel_AndABarOfTheExperienceTowardsTheNext()
+    public void ThePlayerLevelWidgetShowsTheLevelAndABarOfTheExperienceTowardsTheNext()
     {
         _w.E.Saves.Save(Const.KEY_PlayerLEVEL, 3, Const.FILECOMMON);
         _w.E.Saves.Save(Const.KEY_PlayerXP, 5, Const.FILECOMMON);
@@ -27,7 +27,7 @@ public sealed class MenuTests : IDisposable
     }
 
     [Fact]
-    public void TheBalanceWidgets_ShowTheSavedBalances_AndRollToNewOnesOnTheirEvents()
+    public void TheBalanceWidgetsShowTheSavedBalancesAndRollToNewOnesOnTheirEvents()
     {
         _w.E.Saves.Save(Const.KEY_COIN, 1250.0, Const.FILECOMMON);
         _w.E.Saves.Save(Const.KEY_SHEEP, 7, Const.FILECOMMON);
@@ -46,7 +46,7 @@ public sealed class MenuTests : IDisposable
     }
 
     [Fact]
-    public void AFreshInstall_ShowsNoCoins_AndTheCoinKeyExistsOnceTheMenuWasSeen()
+    public void AFreshInstallShowsNoCoinsAndTheCoinKeyExistsOnceTheMenuWasSeen()
     {
         _w.Open("MainMenu");
         _w.T.Seconds(0.3f);
@@ -55,7 +55,7 @@ public sealed class MenuTests : IDisposable
     }
 
     [Fact]
-    public void TheVersionLabel_ShowsVAndTheVersion()
+    public void TheVersionLabelShowsVAndTheVersion()
     {
         _w.Open("MainMenu");
         _w.T.Frames(1);
@@ -64,7 +64,7 @@ public sealed class MenuTests : IDisposable
     }
 
     [Fact]
-    public void ThePlayButton_AsksTheKeeperForTheNextLevel()
+    public void ThePlayButtonAsksTheKeeperForTheNextLevel()
     {
         _w.Open("MainMenu");
         _w.T.Frames(1);
@@ -76,7 +76,7 @@ public sealed class MenuTests : IDisposable
     }
 
     [Fact]
-    public void TheReviewButton_OpensTheRatingDialog_AndOtherNamesDoNothing()
+    public void TheReviewButtonOpensTheRatingDialogAndOtherNamesDoNothing()
     {
         _w.Open("MainMenu");
         _w.T.Frames(1);
@@ -92,7 +92,7 @@ public sealed class MenuTests : IDisposable
     [InlineData(1, "1 Shot")]
     [InlineData(2, "2 Shots")]
     [InlineData(4, "4 Shots")]
-    public void TheStartDialog_CountsShots(int n, string shown)
+    public void TheStartDialogCountsShots(int n, string shown)
     {
         _w.Open("E1");
         var dialog = _w.Find("UICanvas")!;
@@ -104,7 +104,7 @@ public sealed class MenuTests : IDisposable
     }
 
     [Fact]
-    public void StartingFromTheStartDialog_StartsTheLauncher_AndTheStarLandsOnTheMeter()
+    public void StartingFromTheStartDialogStartsTheLauncherAndTheStarLandsOnTheMeter()
     {
         _w.Open("E1");
         var canvas = GameObject.Find("UICanvas")!;
@@ -132,7 +132,7 @@ public sealed class MenuTests : IDisposable
     }
 
     [Fact]
-    public void TheDailyCountdown_ReadsHoursAndMinutesAboveAnHour_AndMinutesAndSecondsBelow()
+    public void TheDailyCountdownReadsHoursAndMinutesAboveAnHourAndMinutesAndSecondsBelow()
     {
         Assert.Equal("1h 29m", MainMenu.Countdown(5399));
         Assert.Equal("23h 5m", MainMenu.Countdown(23 * 3600 + 5 * 60 + 30));

@@ -36,7 +36,7 @@ public sealed class NetworkClockTests : IDisposable
     }
 
     [Fact]
-    public void TheServersDateHeader_SetsTheClock_AndRaisesLoaded_ThenTheClockTicksEachSecond()
+    public void TheServersDateHeaderSetsTheClockAndRaisesLoadedThenTheClockTicksEachSecond()
     {
         AnswerDate("Tue, 06 May 2031 07:08:09 GMT");
         var w = Start(_server.Url("/time"));
@@ -50,7 +50,7 @@ public sealed class NetworkClockTests : IDisposable
     }
 
     [Fact]
-    public void TheClockKeepsTicking_WhileTheGameIsSlowedAndAcrossSceneLoads()
+    public void TheClockKeepsTickingWhileTheGameIsSlowedAndAcrossSceneLoads()
     {
         AnswerDate("Tue, 06 May 2031 07:08:09 GMT");
         var w = Start(_server.Url("/time"));
@@ -65,7 +65,7 @@ public sealed class NetworkClockTests : IDisposable
     }
 
     [Fact]
-    public void ComingBackFromTheBackground_FetchesAFreshTime_AndRaisesUpdateTimeAgain()
+    public void ComingBackFromTheBackgroundFetchesAFreshTimeAndRaisesUpdateTimeAgain()
     {
         AnswerDate("Tue, 06 May 2031 07:08:09 GMT");
         var w = Start(_server.Url("/time"));
@@ -82,7 +82,7 @@ public sealed class NetworkClockTests : IDisposable
     }
 
     [Fact]
-    public void NoServer_RaisesNoload_LogsIt_AndLeavesTheClockAlone()
+    public void NoServerRaisesNoloadLogsItAndLeavesTheClockAlone()
     {
         var w = Start($"http://127.0.0.1:{WebTestServer.ClosedPort()}/", verboseLog: true);
         Assert.True(w.RunUntilReply(() => _updates.Count > 0));
@@ -92,7 +92,7 @@ public sealed class NetworkClockTests : IDisposable
     }
 
     [Fact]
-    public void AHeadlessRun_AsksNoServerBeyondThisMachine()
+    public void AHeadlessRunAsksNoServerBeyondThisMachine()
     {
         var w = Start("https://example.com/");
         w.T.Frames(2);
@@ -100,7 +100,7 @@ public sealed class NetworkClockTests : IDisposable
     }
 
     [Fact]
-    public void AReplyWithoutADate_CountsAsNoTime()
+    public void AReplyWithoutADateCountsAsNoTime()
     {
         _server.Answer("/plain", "200 OK", "hello"u8.ToArray());
         var w = Start(_server.Url("/plain"));
@@ -115,7 +115,7 @@ public sealed class NetworkClockTests : IDisposable
     [InlineData("Sat, 01 Jan 2000 00:00:00 GMT", true)]
     [InlineData("Fri, 31 Dec 2100 23:59:59 GMT", true)]
     [InlineData("Sat, 01 Jan 2101 00:00:00 GMT", false)]
-    public void ADateOutsideTheSaneYears_IsNoTime(string header, bool taken)
+    public void ADateOutsideTheSaneYearsIsNoTime(string header, bool taken)
     {
         AnswerDate(header);
         var w = Start(_server.Url("/time"));
@@ -130,7 +130,7 @@ public sealed class NetworkClockTests : IDisposable
     }
 
     [Fact]
-    public void ATimeServerRedirectingToAFile_RaisesNoload()
+    public void ATimeServerRedirectingToAFileRaisesNoload()
     {
         _server.Answer("/time", "302 Found", [], true, "Location: file:///etc/passwd", "Date: Tue, 06 May 2031 07:08:09 GMT");
         var w = Start(_server.Url("/time"));
@@ -142,7 +142,7 @@ public sealed class NetworkClockTests : IDisposable
     [InlineData("Sun, 06 Nov 1994 08:49:37 GMT")]
     [InlineData("Sunday, 06-Nov-94 08:49:37 GMT")]
     [InlineData("Sun Nov  6 08:49:37 1994")]
-    public void AllThreeHttpDateForms_ReadAsTheSameMoment(string header)
+    public void AllThreeHttpDateFormsReadAsTheSameMoment(string header)
     {
         Assert.True(HttpDate.TryParse(header, out var local));
         Assert.Equal(new DateTime(1994, 11, 6, 8, 49, 37, DateTimeKind.Utc), local.ToUniversalTime());
@@ -152,5 +152,5 @@ public sealed class NetworkClockTests : IDisposable
     [InlineData("")]
     [InlineData("yesterday")]
     [InlineData("Sun, 36 Nov 1994 08:49:37 GMT")]
-    public void NonsenseDates_AreNoTime(string header) => Assert.False(HttpDate.TryParse(header, out _));
+    public void NonsenseDatesAreNoTime(string header) => Assert.False(HttpDate.TryParse(header, out _));
 }

@@ -41,7 +41,7 @@ public sealed class ProgressKeeperTests : IDisposable
     [InlineData(8)]
     [InlineData(10)]
     [InlineData(11)]
-    public void RequestsThatAreNotDue_GoStraightToTheLevelChoice_EvenWithAnInterstitialReady(int count)
+    public void RequestsThatAreNotDueGoStraightToTheLevelChoiceEvenWithAnInterstitialReady(int count)
     {
         RequestNextLevel(winCount: count, adLoaded: true);
         _w.T.Frames(1);
@@ -55,7 +55,7 @@ public sealed class ProgressKeeperTests : IDisposable
     [InlineData(9)]
     [InlineData(12)]
     [InlineData(33)]
-    public void ADueRequestWithAReadyInterstitial_ShowsIt_AndTheLevelChoiceWaitsForItsClose(int count)
+    public void ADueRequestWithAReadyInterstitialShowsItAndTheLevelChoiceWaitsForItsClose(int count)
     {
         RequestNextLevel(winCount: count, adLoaded: true);
         _w.T.Frames(2);
@@ -71,7 +71,7 @@ public sealed class ProgressKeeperTests : IDisposable
     }
 
     [Fact]
-    public void ADueRequestWithoutAnInterstitial_StoresOneBelow_SoTheNextTwoRequestsReadTheSameCountAgain()
+    public void ADueRequestWithoutAnInterstitialStoresOneBelowSoTheNextTwoRequestsReadTheSameCountAgain()
     {
         RequestNextLevel(winCount: 9, adLoaded: false);
         Assert.Equal(8, CountWin);
@@ -87,7 +87,7 @@ public sealed class ProgressKeeperTests : IDisposable
     [InlineData(35)]
     [InlineData(70)]
     [InlineData(105)]
-    public void EveryThirtyFifthRequest_OffersRating_InsteadOfAnyInterstitial(int count)
+    public void EveryThirtyFifthRequestOffersRatingInsteadOfAnyInterstitial(int count)
     {
         RequestNextLevel(winCount: count, adLoaded: true);
         _w.T.Frames(2);
@@ -98,7 +98,7 @@ public sealed class ProgressKeeperTests : IDisposable
     }
 
     [Fact]
-    public void TheRatingOffer_MovesOnToTheNextLevelWhenDeclined()
+    public void TheRatingOfferMovesOnToTheNextLevelWhenDeclined()
     {
         RequestNextLevel(winCount: 35, adLoaded: false);
         _w.T.Seconds(0.5f);
@@ -109,7 +109,7 @@ public sealed class ProgressKeeperTests : IDisposable
     }
 
     [Fact]
-    public void ThirtyFifthRequestOfAPlayerWhoRated_GoesStraightOn()
+    public void ThirtyFifthRequestOfAPlayerWhoRatedGoesStraightOn()
     {
         MenuWithInterstitial(loaded: false);
         _w.E.Settings.SetInt("Rated", 1);
@@ -121,7 +121,7 @@ public sealed class ProgressKeeperTests : IDisposable
     }
 
     [Fact]
-    public void StartLevelsComeFirst_InOrder_UntilAllAreWon()
+    public void StartLevelsComeFirstInOrderUntilAllAreWon()
     {
         _w.Open("MainMenu");
         var start = _w.Keeper.NumberLevelStart;
@@ -165,7 +165,7 @@ public sealed class ProgressKeeperTests : IDisposable
     [InlineData("E")]
     [InlineData("M")]
     [InlineData("H")]
-    public void APoolDraw_NeverRepeatsTheLevelJustPlayed(string pool)
+    public void APoolDrawNeverRepeatsTheLevelJustPlayed(string pool)
     {
         _w.Open("MainMenu");
         Action draw = pool switch { "E" => MapManager.StartLevelEasy, "M" => MapManager.StartLevelMedium, _ => MapManager.StartLevelHard };
@@ -183,7 +183,7 @@ public sealed class ProgressKeeperTests : IDisposable
     }
 
     [Fact]
-    public void APoolOfOne_OffersItsOnlyLevel_EvenRightAfterIt()
+    public void APoolOfOneOffersItsOnlyLevelEvenRightAfterIt()
     {
         _w.Open("MainMenu");
         _w.Keeper.NumberLevelEasy = 1;
@@ -193,7 +193,7 @@ public sealed class ProgressKeeperTests : IDisposable
     }
 
     [Fact]
-    public void WithoutAKeeper_TheLevelChoiceDoesNothing()
+    public void WithoutAKeeperTheLevelChoiceDoesNothing()
     {
         _w.Open("E1");
         MapManager.CaculatorLevelNext();
@@ -204,7 +204,7 @@ public sealed class ProgressKeeperTests : IDisposable
     }
 
     [Fact]
-    public void TheKeeperOutlivesSceneLoads_AndASecondMenuBringsNoSecondKeeperNorSecondBus()
+    public void TheKeeperOutlivesSceneLoadsAndASecondMenuBringsNoSecondKeeperNorSecondBus()
     {
         _w.Open("MainMenu");
         var keeper = _w.Keeper;
@@ -233,7 +233,7 @@ public sealed class ProgressKeeperTests : IDisposable
     }
 
     [Fact]
-    public void StartLevel_StoresTheNameAndOpensTheLoadingScreen()
+    public void StartLevelStoresTheNameAndOpensTheLoadingScreen()
     {
         _w.Open("E1");
         MapManager.StartLevel("M2");
@@ -243,7 +243,7 @@ public sealed class ProgressKeeperTests : IDisposable
     }
 
     [Fact]
-    public void ALevelOpenedAfterAMenuVisit_StillHasTheKeeper()
+    public void ALevelOpenedAfterAMenuVisitStillHasTheKeeper()
     {
         _w.Open("MainMenu");
         _w.Open("E2");

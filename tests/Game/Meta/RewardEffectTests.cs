@@ -20,7 +20,7 @@ public sealed class RewardEffectTests : IDisposable
     [InlineData("1")]
     [InlineData("500")]
     [InlineData("100000")]
-    public void ACoinReward_FliesEightCoins_AndShowsThePlusTextOneAndAHalfSecondsLater(string amount)
+    public void ACoinRewardFliesEightCoinsAndShowsThePlusTextOneAndAHalfSecondsLater(string amount)
     {
         var source = new GameObject("Source");
         EventManager.TriggerEvent("StartCoinCollectEffect", source, "CoinTargetMainMenu", amount);
@@ -39,7 +39,7 @@ public sealed class RewardEffectTests : IDisposable
     }
 
     [Fact]
-    public void Coins_LandOnTheTarget()
+    public void CoinsLandOnTheTarget()
     {
         var target = GameObject.Find("CoinTargetMainMenu")!;
         EventManager.TriggerEvent("StartCoinCollectEffect", new GameObject("Source"), "CoinTargetMainMenu", "5");
@@ -52,7 +52,7 @@ public sealed class RewardEffectTests : IDisposable
     }
 
     [Fact]
-    public void ACoinRewardForAMissingTarget_DoesNothing()
+    public void ACoinRewardForAMissingTargetDoesNothing()
     {
         EventManager.TriggerEvent("StartCoinCollectEffect", null, "NoSuchTarget", "500");
         _w.T.Seconds(2f);
@@ -61,7 +61,7 @@ public sealed class RewardEffectTests : IDisposable
     }
 
     [Fact]
-    public void ASheepReward_FliesOneSheepEach_AndShowsNoText()
+    public void ASheepRewardFliesOneSheepEachAndShowsNoText()
     {
         EventManager.TriggerEvent("AddSheepTextAction", new GameObject("Source"), "SheepTargetZoneFarm", "3");
         Assert.Equal(3, _w.Count("SheepEffect(Clone)"));
@@ -75,21 +75,21 @@ public sealed class RewardEffectTests : IDisposable
     [InlineData("-2")]
     [InlineData("three")]
     [InlineData(null)]
-    public void ASheepRewardOfNoneOrNonsense_FliesNothing(string? count)
+    public void ASheepRewardOfNoneOrNonsenseFliesNothing(string? count)
     {
         EventManager.TriggerEvent("AddSheepTextAction", null, "SheepTargetZoneFarm", count);
         Assert.Equal(0, _w.Count("SheepEffect(Clone)"));
     }
 
     [Fact]
-    public void AHugeSheepReward_IsCappedSoTheFrameDoesNotStall()
+    public void AHugeSheepRewardIsCappedSoTheFrameDoesNotStall()
     {
         EventManager.TriggerEvent("AddSheepTextAction", null, "SheepTargetZoneFarm", "1000000");
         Assert.Equal(MapManager.MaxSheepFlights, _w.Count("SheepEffect(Clone)"));
     }
 
     [Fact]
-    public void SpendingCoins_ShowsTheMinusTextAtOnce()
+    public void SpendingCoinsShowsTheMinusTextAtOnce()
     {
         EventManager.TriggerEvent("ShowSubCoinTextAction", null, "CoinTargetMainMenu", "250");
         var text = _w.Find("ActionText(Clone)");
@@ -103,7 +103,7 @@ public sealed class RewardEffectTests : IDisposable
     }
 
     [Fact]
-    public void AFlightWithItsHop_MovesAtMostTwoUnitsLeftOrDownAndOneRightOrUp()
+    public void AFlightWithItsHopMovesAtMostTwoUnitsLeftOrDownAndOneRightOrUp()
     {
         var template = _w.E.Templates.Require(Mirtlebawn.Game.Content.Templates.MetaTemplates.CoinEffect);
         var target = new GameObject("Far");

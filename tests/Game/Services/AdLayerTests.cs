@@ -38,7 +38,7 @@ public sealed class AdLayerTests : IDisposable
     }
 
     [Fact]
-    public void AVideoWatchedToTheEnd_ReportsSuccess_ThenTheCloseAsAnEmptyFail()
+    public void AVideoWatchedToTheEndReportsSuccessThenTheCloseAsAnEmptyFail()
     {
         var x2 = new Mirtlebawn.Platform.Objects.GameObject("btnX2");
         Video.load();
@@ -56,7 +56,7 @@ public sealed class AdLayerTests : IDisposable
     }
 
     [Fact]
-    public void AVideoClosedEarly_ReportsOnlyAnEmptyFail()
+    public void AVideoClosedEarlyReportsOnlyAnEmptyFail()
     {
         Video.load();
         Assert.True(_w.RunUntil(() => Panel != null, 200));
@@ -67,7 +67,7 @@ public sealed class AdLayerTests : IDisposable
     }
 
     [Fact]
-    public void AskingWhileAVideoIsLoaded_DoesNothing()
+    public void AskingWhileAVideoIsLoadedDoesNothing()
     {
         Video.load();
         Assert.True(_w.RunUntil(() => Panel != null, 200));
@@ -80,7 +80,7 @@ public sealed class AdLayerTests : IDisposable
     }
 
     [Fact]
-    public void AskingTwiceAcrossTwoVideos_ReportsEachOutcomeOnce()
+    public void AskingTwiceAcrossTwoVideosReportsEachOutcomeOnce()
     {
         Video.load();
         Assert.True(_w.RunUntil(() => Panel != null, 200));
@@ -94,7 +94,7 @@ public sealed class AdLayerTests : IDisposable
     }
 
     [Fact]
-    public void WithoutARewardedUnit_EveryVideoFailsToLoad()
+    public void WithoutARewardedUnitEveryVideoFailsToLoad()
     {
         new OperatorSettings { AdRewardedUnitId = "" , TimeServerUrl = "http://127.0.0.1:9/" }.Save(_w.T.DataDirectory);
         Video.load();
@@ -104,7 +104,7 @@ public sealed class AdLayerTests : IDisposable
     }
 
     [Fact]
-    public void TheFirstInterstitial_IsAskedForAfterTenSeconds_AndTellsItsListenerEverything()
+    public void TheFirstInterstitialIsAskedForAfterTenSecondsAndTellsItsListenerEverything()
     {
         var ads = _w.Keeper.popUpAd!;
         _w.T.Seconds(9.9f);
@@ -125,7 +125,7 @@ public sealed class AdLayerTests : IDisposable
     }
 
     [Fact]
-    public void ShowWithNoInterstitialLoaded_KeepsTheOldListener_AndShowsNothing()
+    public void ShowWithNoInterstitialLoadedKeepsTheOldListenerAndShowsNothing()
     {
         var ads = _w.Keeper.popUpAd!;
         var old = new Recorder();

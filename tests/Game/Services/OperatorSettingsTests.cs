@@ -16,7 +16,7 @@ public sealed class OperatorSettingsTests : IDisposable
     private string FilePath => Path.Combine(_t.DataDirectory, OperatorSettings.FileName);
 
     [Fact]
-    public void NoFile_GivesTheBuiltInDefaults()
+    public void NoFileGivesTheBuiltInDefaults()
     {
         var settings = OperatorSettings.Load(_t.DataDirectory);
         var defaults = new OperatorSettings();
@@ -27,7 +27,7 @@ public sealed class OperatorSettingsTests : IDisposable
     }
 
     [Fact]
-    public void AFileSetsWhatItNames_AndLeavesTheRestAtTheirDefaults()
+    public void AFileSetsWhatItNamesAndLeavesTheRestAtTheirDefaults()
     {
         File.WriteAllText(FilePath, """
             {
@@ -43,7 +43,7 @@ public sealed class OperatorSettingsTests : IDisposable
     }
 
     [Fact]
-    public void ABlankTimeServer_FallsBackToTheDefault_ButABlankAdUnitStaysBlank()
+    public void ABlankTimeServerFallsBackToTheDefaultButABlankAdUnitStaysBlank()
     {
         File.WriteAllText(FilePath, """{ "timeServerUrl": "  ", "adInterstitialUnitId": "" , "leaderboardLevelId": null }""");
         var settings = OperatorSettings.Load(_t.DataDirectory);
@@ -57,7 +57,7 @@ public sealed class OperatorSettingsTests : IDisposable
     [InlineData("null")]
     [InlineData("[1, 2]")]
     [InlineData("{ \"timeServerUrl\": 42 }")]
-    public void ADamagedFile_IsKeptAside_Logged_AndTheDefaultsUsed(string content)
+    public void ADamagedFileIsKeptAsideLoggedAndTheDefaultsUsed(string content)
     {
         File.WriteAllText(FilePath, content);
         var settings = OperatorSettings.Load(_t.DataDirectory);
@@ -68,7 +68,7 @@ public sealed class OperatorSettingsTests : IDisposable
     }
 
     [Fact]
-    public void ASecondDamagedFile_DoesNotDestroyTheFirstOnesEvidence()
+    public void ASecondDamagedFileDoesNotDestroyTheFirstOnesEvidence()
     {
         File.WriteAllText(FilePath, "{ first");
         OperatorSettings.Load(_t.DataDirectory);
@@ -80,7 +80,7 @@ public sealed class OperatorSettingsTests : IDisposable
     }
 
     [Fact]
-    public void SavedSettings_ReadBackAsTheCurrentOnes()
+    public void SavedSettingsReadBackAsTheCurrentOnes()
     {
         new OperatorSettings { MakerWebPage = "https://a.example/" }.Save(_t.DataDirectory);
         Assert.Equal("https://a.example/", OperatorSettings.Current.MakerWebPage);

@@ -8,7 +8,7 @@ namespace Mirtlebawn.Tests.Game.Services;
 public sealed class PlatformServiceTests
 {
     [Fact]
-    public void AStorePageWithoutAWebPage_TellsThePlayer()
+    public void AStorePageWithoutAWebPageTellsThePlayer()
     {
         using var w = new MetaWorld();
         w.Open("E1");

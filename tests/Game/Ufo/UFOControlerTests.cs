@@ -61,7 +61,7 @@ public sealed class UFOControlerTests : IDisposable
     [InlineData(3, new[] { "UFOBomb", "UFOSaw" }, new[] { "UFOBomb", "", "UFOSaw" })]
     [InlineData(2, new[] { "UFOStone" }, new[] { "UFOStone", "", "UFOSaw", "UFOBomb" })]
     [InlineData(4, new[] { "UFOFire", "UFOSaw" }, new[] { "UFOTNT", "UFOFire", "UFOSaw" })]
-    public void The_play_list_follows_the_saved_slots_that_name_a_known_kind(int icons, string[] expected, string?[] saved)
+    public void ThePlayListFollowsTheSavedSlotsThatNameAKnownKind(int icons, string[] expected, string?[] saved)
     {
         var launcher = Launcher(icons, saved);
 
@@ -86,7 +86,7 @@ public sealed class UFOControlerTests : IDisposable
     }
 
     [Fact]
-    public void Each_end_sends_the_next_saucer_and_ufo_end_follows_the_four_second_shrink_after_the_last()
+    public void EachEndSendsTheNextSaucerAndUfoEndFollowsTheFourSecondShrinkAfterTheLast()
     {
         var launcher = Launcher(4);
         var spent = _kit.Record("UFOEnd");
@@ -113,7 +113,7 @@ public sealed class UFOControlerTests : IDisposable
     }
 
     [Fact]
-    public void A_second_start_after_the_first_saucer_ended_does_nothing()
+    public void ASecondStartAfterTheFirstSaucerEndedDoesNothing()
     {
         Launcher(4);
         EventManager.TriggerEvent("LevelManager_StartUFO", null);
@@ -123,7 +123,7 @@ public sealed class UFOControlerTests : IDisposable
     }
 
     [Fact]
-    public void With_no_saucer_to_send_the_level_hears_at_once_that_the_supply_is_spent()
+    public void WithNoSaucerToSendTheLevelHearsAtOnceThatTheSupplyIsSpent()
     {
         var launcher = Launcher(2, "", "");
         var spent = _kit.Record("UFOEnd");
@@ -134,7 +134,7 @@ public sealed class UFOControlerTests : IDisposable
     }
 
     [Fact]
-    public void The_slot_panel_toggle_slides_once_at_a_time_and_holds_level_taps_off_for_half_a_second()
+    public void TheSlotPanelToggleSlidesOnceAtATimeAndHoldsLevelTapsOffForHalfASecond()
     {
         var launcher = Launcher(2);
         var panel = new GameObject("UFOSelectpanel");

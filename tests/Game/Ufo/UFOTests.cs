@@ -68,7 +68,7 @@ public sealed class UFOTests : IDisposable
     [InlineData(new[] { -12f, 8f }, -10.5f, 8.5f)]
     [InlineData(new float[0], -4.5f, 4.5f)]
     [InlineData(new[] { -7f, -6f }, -7.5f, 4.5f)]
-    public void The_patrol_turns_just_beyond_the_outermost_live_enemies_within_bounds(float[] enemies, float left, float right)
+    public void ThePatrolTurnsJustBeyondTheOutermostLiveEnemiesWithinBounds(float[] enemies, float left, float right)
     {
         var ufo = Fly(enemies);
         _kit.T.Seconds(1.05f);
@@ -85,7 +85,7 @@ public sealed class UFOTests : IDisposable
     }
 
     [Fact]
-    public void A_killed_enemy_no_longer_widens_the_patrol()
+    public void AKilledEnemyNoLongerWidensThePatrol()
     {
         var ufo = Fly(-9f, 2f);
         GameObject.FindGameObjectsWithTag("enemy").First(e => e.Transform.Position.X < 0f).GetComponent<BalloonEvil>()!.killed = true;
@@ -100,7 +100,7 @@ public sealed class UFOTests : IDisposable
     }
 
     [Fact]
-    public void The_saucer_can_be_hit_and_release_only_once_it_is_on_the_line()
+    public void TheSaucerCanBeHitAndReleaseOnlyOnceItIsOnTheLine()
     {
         var ufo = Fly(-2f, 3f);
         _kit.T.Frames(2);
@@ -120,7 +120,7 @@ public sealed class UFOTests : IDisposable
     [InlineData(0.5f, 0f, true)]
     [InlineData(0f, 0.06f, true)]
     [InlineData(0f, 0.3f, false)]
-    public void A_tap_releases_and_a_drag_does_not(float held, float moving, bool releases)
+    public void ATapReleasesAndADragDoesNot(float held, float moving, bool releases)
     {
         var ufo = Patrolling();
         Tap(held, moving);
@@ -132,7 +132,7 @@ public sealed class UFOTests : IDisposable
     }
 
     [Fact]
-    public void A_touch_that_ends_while_paused_is_ignored_and_keeps_its_drag_time()
+    public void ATouchThatEndsWhilePausedIsIgnoredAndKeepsItsDragTime()
     {
         var ufo = Patrolling();
         var input = _kit.Engine.Input;
@@ -154,7 +154,7 @@ public sealed class UFOTests : IDisposable
     }
 
     [Fact]
-    public void The_release_drops_the_load_one_by_one_reports_the_end_once_and_leaves()
+    public void TheReleaseDropsTheLoadOneByOneReportsTheEndOnceAndLeaves()
     {
         var ufo = Patrolling();
         var ends = _kit.Record(UFO.EndEvent);
@@ -182,7 +182,7 @@ public sealed class UFOTests : IDisposable
     [InlineData("ground", "Ground", 50f, 5)]
     [InlineData("PieceSlice", "Piece", 50f, 5)]
     [InlineData("Untagged", "rope_link", 50f, 5)]
-    public void Contacts_damage_by_what_hits_and_how_hard(string tag, string name, float impact, int health)
+    public void ContactsDamageByWhatHitsAndHowHard(string tag, string name, float impact, int health)
     {
         var ufo = Patrolling();
         LevelKit.Hit(ufo, LevelKit.Hitter(tag, name), impact);
@@ -195,7 +195,7 @@ public sealed class UFOTests : IDisposable
     [InlineData(3, 0.1f, 4, false)]
     [InlineData(4, 0.32f, 1, false)]
     [InlineData(5, 0.32f, 0, true)]
-    public void Fire_needs_five_hits_at_least_a_third_of_a_second_apart(int hits, float apart, int health, bool down)
+    public void FireNeedsFiveHitsAtLeastAThirdOfASecondApart(int hits, float apart, int health, bool down)
     {
         var ufo = Patrolling();
         var ends = _kit.Record(UFO.EndEvent);
@@ -211,7 +211,7 @@ public sealed class UFOTests : IDisposable
     }
 
     [Fact]
-    public void A_saucer_shot_down_during_its_release_still_reports_its_end_once_and_finishes_the_drops()
+    public void ASaucerShotDownDuringItsReleaseStillReportsItsEndOnceAndFinishesTheDrops()
     {
         var ufo = Patrolling();
         var ends = _kit.Record(UFO.EndEvent);
@@ -228,7 +228,7 @@ public sealed class UFOTests : IDisposable
     }
 
     [Fact]
-    public void A_saucer_shot_down_before_a_tap_halts_and_never_releases()
+    public void ASaucerShotDownBeforeATapHaltsAndNeverReleases()
     {
         var ufo = Patrolling();
         LevelKit.Hit(ufo, LevelKit.Hitter(), 9f);
@@ -247,7 +247,7 @@ public sealed class UFOTests : IDisposable
     [InlineData(100, 8, 0.8f)]
     [InlineData(250, 8, 0.9f)]
     [InlineData(-40, 3, 0.7f)]
-    public void The_stone_load_grows_with_the_upgrade_level(int level, int stones, float size)
+    public void TheStoneLoadGrowsWithTheUpgradeLevel(int level, int stones, float size)
     {
         _kit.Engine.Saves.Save(MapManager.ID_UFOStone, level, Const.FILECOMMON);
         var ufo = Patrolling();

@@ -17,7 +17,7 @@ public sealed class DialogServiceTests : IDisposable
         dialog.Transform.Find("Panel")!.Find(name)!.GameObject;
 
     [Fact]
-    public void ADialogGoesUnderTheCanvas_WithItsTexts_AndSetsTheFlagWhileItIsUp()
+    public void ADialogGoesUnderTheCanvasWithItsTextsAndSetsTheFlagWhileItIsUp()
     {
         var dialog = DialogConfirm.show("Exit Game", "Really?", false, null)!;
         Assert.Same(GameObject.Find("UICanvas")!.Transform, dialog.Transform.Parent);
@@ -34,7 +34,7 @@ public sealed class DialogServiceTests : IDisposable
     }
 
     [Fact]
-    public void TappingYes_CallsTheActionAndTheListenerOnce_EvenWhenTappedAgainWhileItFades()
+    public void TappingYesCallsTheActionAndTheListenerOnceEvenWhenTappedAgainWhileItFades()
     {
         var answers = new DialogAnswers();
         var yes = 0;
@@ -51,7 +51,7 @@ public sealed class DialogServiceTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void AnsweringWhilePaused_SetsTheGameGoingAgain(bool yes)
+    public void AnsweringWhilePausedSetsTheGameGoingAgain(bool yes)
     {
         _w.E.Time.TimeScale = 0.1f;
         var dialog = DialogConfirm.show("Paused", "", true, null)!;
@@ -61,7 +61,7 @@ public sealed class DialogServiceTests : IDisposable
     }
 
     [Fact]
-    public void ADialogThatPauses_FreezesTheGameAfterAFifthOfASecond_AndAnAnswerFreesIt()
+    public void ADialogThatPausesFreezesTheGameAfterAFifthOfASecondAndAnAnswerFreesIt()
     {
         var dialog = DialogConfirm.show("T", "M", true, null)!;
         dialog.PauseOnStart = true;
@@ -74,7 +74,7 @@ public sealed class DialogServiceTests : IDisposable
     }
 
     [Fact]
-    public void AnAnswerBeforeTheFreeze_LeavesNoFrozenGameBehind()
+    public void AnAnswerBeforeTheFreezeLeavesNoFrozenGameBehind()
     {
         var dialog = DialogConfirm.show("T", "M", true, null)!;
         dialog.PauseOnStart = true;
@@ -86,7 +86,7 @@ public sealed class DialogServiceTests : IDisposable
     }
 
     [Fact]
-    public void BackWithTwoDialogsUp_AnswersNoOnBothInTheSameFrame_AndOnlyOnce()
+    public void BackWithTwoDialogsUpAnswersNoOnBothInTheSameFrameAndOnlyOnce()
     {
         var first = new DialogAnswers();
         var second = new DialogAnswers();
@@ -103,7 +103,7 @@ public sealed class DialogServiceTests : IDisposable
     }
 
     [Fact]
-    public void TheFlagStaysUp_WhileAnotherDialogIsStillShowing()
+    public void TheFlagStaysUpWhileAnotherDialogIsStillShowing()
     {
         var a = DialogConfirm.show("a", "", true, null)!;
         var b = DialogConfirm.show("b", "", true, null)!;
@@ -117,7 +117,7 @@ public sealed class DialogServiceTests : IDisposable
     }
 
     [Fact]
-    public void AKeptDialog_StaysForReuse_AndShowsAgain()
+    public void AKeptDialogStaysForReuseAndShowsAgain()
     {
         var answers = new DialogAnswers();
         var dialog = DialogConfirm.show("Kept", "", true, answers)!;
@@ -136,7 +136,7 @@ public sealed class DialogServiceTests : IDisposable
     }
 
     [Fact]
-    public void TheAlertRunsItsActionOnOk_AndTheCoinAlertOnlyCloses()
+    public void TheAlertRunsItsActionOnOkAndTheCoinAlertOnlyCloses()
     {
         var ran = 0;
         var alert = DialogConfirm.showAlert("Sign in", "Please", "Go", () => ran++)!;
@@ -153,7 +153,7 @@ public sealed class DialogServiceTests : IDisposable
     }
 
     [Fact]
-    public void ADialogInASceneWithoutCanvas_MakesOne()
+    public void ADialogInASceneWithoutCanvasMakesOne()
     {
         _w.E.Scenes.Register("Bare", _ => { });
         _w.Open("Bare");
@@ -166,7 +166,7 @@ public sealed class DialogServiceTests : IDisposable
     [InlineData("", ToastControl.EmptyText)]
     [InlineData(null, ToastControl.EmptyText)]
     [InlineData("Login Fail", "Login Fail")]
-    public void AToast_ShowsItsText_OrNothingToShow(string? text, string shown)
+    public void AToastShowsItsTextOrNothingToShow(string? text, string shown)
     {
         var toast = Toast.show(text, 1f)!;
         _w.T.Frames(1);
@@ -174,7 +174,7 @@ public sealed class DialogServiceTests : IDisposable
     }
 
     [Fact]
-    public void AToast_GoesAfterItsTimeAndTheHide_OrAtOnceWhenTapped()
+    public void AToastGoesAfterItsTimeAndTheHideOrAtOnceWhenTapped()
     {
         var timed = Toast.show("a", 1f)!;
         _w.T.Seconds(1.5f);
@@ -191,7 +191,7 @@ public sealed class DialogServiceTests : IDisposable
     }
 
     [Fact]
-    public void AnUnknownTemplate_IsLoggedAndShowsNothing()
+    public void AnUnknownTemplateIsLoggedAndShowsNothing()
     {
         Assert.Null(DialogConfirm.showRewandTime());
         Assert.Contains(_w.LogLines, l => l.Line.Contains("Brindlecot/DialogTime"));

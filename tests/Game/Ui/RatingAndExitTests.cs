@@ -21,7 +21,7 @@ public sealed class RatingAndExitTests : IDisposable
     }
 
     [Fact]
-    public void FewStars_AskForFeedbackFirst_ThenThankAndCloseWithoutStoringRated()
+    public void FewStarsAskForFeedbackFirstThenThankAndCloseWithoutStoringRated()
     {
         var answers = new DialogAnswers();
         var dialog = OpenRating(answers);
@@ -55,7 +55,7 @@ public sealed class RatingAndExitTests : IDisposable
     [Theory]
     [InlineData(4)]
     [InlineData(5)]
-    public void FourOrFiveStars_StoreRated_SoTheDialogNeverComesAgain(int stars)
+    public void FourOrFiveStarsStoreRatedSoTheDialogNeverComesAgain(int stars)
     {
         var answers = new DialogAnswers();
         var dialog = OpenRating(answers);
@@ -75,7 +75,7 @@ public sealed class RatingAndExitTests : IDisposable
     [InlineData(0, 0)]
     [InlineData(2, 2)]
     [InlineData(9, 5)]
-    public void AStarPress_LightsThatManyStars(int pressed, int lit)
+    public void AStarPressLightsThatManyStars(int pressed, int lit)
     {
         var dialog = OpenRating();
         dialog.onRatePress(pressed);
@@ -84,7 +84,7 @@ public sealed class RatingAndExitTests : IDisposable
     }
 
     [Fact]
-    public void Declining_SetsTheGameGoing_AndReportsNo()
+    public void DecliningSetsTheGameGoingAndReportsNo()
     {
         var answers = new DialogAnswers();
         var dialog = OpenRating(answers);
@@ -98,7 +98,7 @@ public sealed class RatingAndExitTests : IDisposable
     }
 
     [Fact]
-    public void BackOnTheMenu_AsksToExit_BackAgainAnswersNo_WithoutASecondQuestion()
+    public void BackOnTheMenuAsksToExitBackAgainAnswersNoWithoutASecondQuestion()
     {
         _w.Open("MainMenu");
         _w.PressBack();
@@ -116,7 +116,7 @@ public sealed class RatingAndExitTests : IDisposable
     }
 
     [Fact]
-    public void SayingYesToTheExitQuestion_AsksTheHostToQuit()
+    public void SayingYesToTheExitQuestionAsksTheHostToQuit()
     {
         _w.Open("MainMenu");
         _w.PressBack();
@@ -126,7 +126,7 @@ public sealed class RatingAndExitTests : IDisposable
     }
 
     [Fact]
-    public void TheExitQuestion_WaitsWhileTheRatingDialogIsUp()
+    public void TheExitQuestionWaitsWhileTheRatingDialogIsUp()
     {
         _w.Open("MainMenu");
         DialogRate.ShowDialogRating(null);
@@ -136,7 +136,7 @@ public sealed class RatingAndExitTests : IDisposable
     }
 
     [Fact]
-    public void KeyBack_LeavesForItsScene_UnlessItsPanelIsUpOrADialogShows()
+    public void KeyBackLeavesForItsSceneUnlessItsPanelIsUpOrADialogShows()
     {
         _w.Open("E1");
         var back = new GameObject("Back").AddComponent<KeyBack>();

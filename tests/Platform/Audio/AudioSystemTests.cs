@@ -8,7 +8,7 @@ namespace Mirtlebawn.Tests.Platform.Audio;
 public sealed class AudioSystemTests
 {
     [Fact]
-    public void PlaysReachTheBackendOncePerFrame_HeadlessTheyAreDroppedAtFrameEnd()
+    public void PlaysReachTheBackendOncePerFrameHeadlessTheyAreDroppedAtFrameEnd()
     {
         using var t = new TestEngine();
         var heard = new List<SoundPlay>();

@@ -30,11 +30,11 @@ public sealed class SoundRecipeTableTests
     [InlineData("unknown", "beep")]
     [InlineData("", "beep")]
     [InlineData(null, "beep")]
-    public void A_group_name_picks_its_recipe(string? group, string recipe) =>
+    public void AGroupNamePicksItsRecipe(string? group, string recipe) =>
         Assert.Equal(recipe, Table().Resolve(group)?.Name);
 
     [Fact]
-    public void Without_a_default_an_unmatched_name_has_no_recipe()
+    public void WithoutADefaultAnUnmatchedNameHasNoRecipe()
     {
         var table = Table();
         table.DefaultName = null;
@@ -43,7 +43,7 @@ public sealed class SoundRecipeTableTests
     }
 
     [Fact]
-    public void Registering_a_name_again_replaces_the_recipe_in_its_place()
+    public void RegisteringANameAgainReplacesTheRecipeInItsPlace()
     {
         var table = Table();
         var louder = Recipe("Thunk", "door");
@@ -54,13 +54,13 @@ public sealed class SoundRecipeTableTests
     }
 
     [Fact]
-    public void A_blank_keyword_is_refused_since_every_name_contains_it()
+    public void ABlankKeywordIsRefusedSinceEveryNameContainsIt()
     {
         Assert.Throws<ArgumentException>(() => new SoundRecipeTable().Register(Recipe("x", "a", " ")));
     }
 
     [Fact]
-    public void The_engine_audio_starts_with_an_empty_table()
+    public void TheEngineAudioStartsWithAnEmptyTable()
     {
         using var t = new Support.TestEngine();
         Assert.Empty(t.Engine.Audio.Recipes.All);

@@ -47,7 +47,7 @@ public sealed class ContactTrackerTests
     }
 
     [Fact]
-    public void A_fast_body_through_a_trigger_gives_Enter_then_Exit_then_nothing()
+    public void AFastBodyThroughATriggerGivesEnterThenExitThenNothing()
     {
         using var t = new TestEngine();
         // One unit a step: the ball is inside the trigger at one step's end only.
@@ -63,7 +63,7 @@ public sealed class ContactTrackerTests
     // Aether begins and ends a contact in separate passes, so a test that wants both within one step reports them
     // itself, through the contact manager's own callbacks, on the contact Aether holds for the two shapes.
     [Fact]
-    public void A_trigger_contact_that_begins_and_ends_within_one_step_gives_Enter_then_Exit_in_that_step_then_nothing()
+    public void ATriggerContactThatBeginsAndEndsWithinOneStepGivesEnterThenExitInThatStepThenNothing()
     {
         using var t = new TestEngine();
         // Near enough for the broad phase to pair the shapes, too far for them to touch, and still.

@@ -71,7 +71,7 @@ public sealed class PhysicsCallbackTests
     [InlineData(1f, 2f)]
     [InlineData(4f, 2f)]
     [InlineData(1f, 0.5f)]
-    public void DroppedBox_EnterCarriesTheImpulseThatStoppedIt(float mass, float height)
+    public void DroppedBoxEnterCarriesTheImpulseThatStoppedIt(float mass, float height)
     {
         using var t = new TestEngine();
         var ground = Ground().AddComponent<Recorder>();
@@ -93,7 +93,7 @@ public sealed class PhysicsCallbackTests
     [Theory]
     [InlineData(1f)]
     [InlineData(3f)]
-    public void RestingBox_StaysWithItsWeightAsImpulseUntilItSleeps(float mass)
+    public void RestingBoxStaysWithItsWeightAsImpulseUntilItSleeps(float mass)
     {
         using var t = new TestEngine();
         Ground();
@@ -110,7 +110,7 @@ public sealed class PhysicsCallbackTests
     }
 
     [Fact]
-    public void Trigger_ReportsEnterThenStaysThenExit_ToBothSides()
+    public void TriggerReportsEnterThenStaysThenExitToBothSides()
     {
         using var t = new TestEngine();
         var zone = new GameObject("zone");
@@ -140,7 +140,7 @@ public sealed class PhysicsCallbackTests
     }
 
     [Fact]
-    public void ChildCollider_ReportsToItsObjectAndToTheRigidbodysObject()
+    public void ChildColliderReportsToItsObjectAndToTheRigidbodysObject()
     {
         using var t = new TestEngine();
         var groundObject = Ground();
@@ -180,7 +180,7 @@ public sealed class PhysicsCallbackTests
     [InlineData("deactivate other")]
     [InlineData("disable other collider")]
     [InlineData("destroy rigidbody")]
-    public void ChangingObjectsInsideCallbacks_IsSafe(string action)
+    public void ChangingObjectsInsideCallbacksIsSafe(string action)
     {
         using var t = new TestEngine();
         var failures = new List<string>();
@@ -230,7 +230,7 @@ public sealed class PhysicsCallbackTests
     }
 
     [Fact]
-    public void IgnoreCollision_LetsOneColliderPassThroughAnother()
+    public void IgnoreCollisionLetsOneColliderPassThroughAnother()
     {
         using var t = new TestEngine();
         var ground = Ground();
@@ -243,7 +243,7 @@ public sealed class PhysicsCallbackTests
     }
 
     [Fact]
-    public void ContactWithoutListeners_CostsNoCallbacks_AndAListenerAddedLaterHearsStays()
+    public void ContactWithoutListenersCostsNoCallbacksAndAListenerAddedLaterHearsStays()
     {
         using var t = new TestEngine();
         Ground();

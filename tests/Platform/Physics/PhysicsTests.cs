@@ -35,7 +35,7 @@ public sealed class PhysicsTests
     [InlineData(ForceMode2D.Force, 2f, 10f, 0.1f)]
     [InlineData(ForceMode2D.Force, 0.5f, 3f, 0.12f)]
     [InlineData(ForceMode2D.Impulse, 2f, 10f, 5f)]
-    public void AddForce_ChangesVelocityOverOneStepOrAtOnce(ForceMode2D mode, float mass, float force, float expected)
+    public void AddForceChangesVelocityOverOneStepOrAtOnce(ForceMode2D mode, float mass, float force, float expected)
     {
         using var t = new TestEngine();
         var rb = Body("b", Vector2.Zero, mass: mass).GetComponent<Rigidbody2D>()!;
@@ -57,7 +57,7 @@ public sealed class PhysicsTests
     [InlineData(0.5f)]
     [InlineData(1f)]
     [InlineData(2f)]
-    public void GravityScale_ScalesTheFall(float scale)
+    public void GravityScaleScalesTheFall(float scale)
     {
         using var t = new TestEngine();
         var rb = Body("b", new Vector2(0f, 100f), mass: 3f).GetComponent<Rigidbody2D>()!;
@@ -71,7 +71,7 @@ public sealed class PhysicsTests
     [InlineData(5f, true)]
     [InlineData(20f, false)]
     [InlineData(float.PositiveInfinity, false)]
-    public void Joint_BreaksOnTheNextLoadedStepWhenItsForceExceedsTheBreakForce(float breakForce, bool breaks)
+    public void JointBreaksOnTheNextLoadedStepWhenItsForceExceedsTheBreakForce(float breakForce, bool breaks)
     {
         using var t = new TestEngine();
         var box = Body("weight", new Vector2(0f, 5f), mass: 1f);
@@ -101,7 +101,7 @@ public sealed class PhysicsTests
     [Theory]
     [InlineData(90f)]
     [InlineData(-45f)]
-    public void HingeMotor_TurnsItsBodyClockwiseForPositiveSpeed(float speed)
+    public void HingeMotorTurnsItsBodyClockwiseForPositiveSpeed(float speed)
     {
         using var t = new TestEngine();
         var wheel = Body("wheel", new Vector2(2f, 3f));
@@ -120,7 +120,7 @@ public sealed class PhysicsTests
     }
 
     [Fact]
-    public void HingeLimits_StopTheMotorAtTheUpperAngle()
+    public void HingeLimitsStopTheMotorAtTheUpperAngle()
     {
         using var t = new TestEngine();
         var arm = Body("arm", Vector2.Zero);
@@ -142,7 +142,7 @@ public sealed class PhysicsTests
     [InlineData(2.0f, 0f, 0.8f, 0f, "circle")]
     [InlineData(1.8f, 0f, 1.4f, 0f, "box,circle")]
     [InlineData(0.1f, 0.1f, 0.01f, 0f, "box")]
-    public void OverlapCircleAll_FindsShapesWhoseEdgeIsInside(float x, float y, float radius, float boxDegrees, string expected)
+    public void OverlapCircleAllFindsShapesWhoseEdgeIsInside(float x, float y, float radius, float boxDegrees, string expected)
     {
         using var t = new TestEngine();
         StaticBox("box", Vector2.Zero, Vector2.One, boxDegrees);
@@ -156,7 +156,7 @@ public sealed class PhysicsTests
     }
 
     [Fact]
-    public void OverlapCircleAll_ListsCollidersInCreationOrder()
+    public void OverlapCircleAllListsCollidersInCreationOrder()
     {
         using var t = new TestEngine();
         var names = new[] { "e", "b", "d", "a", "c" };
@@ -172,7 +172,7 @@ public sealed class PhysicsTests
     [InlineData("fixed", 1.95f, 2.05f)]
     [InlineData("distance", 1.95f, 2.05f)]
     [InlineData("rope", 0f, 1.6f)]
-    public void FixedDistanceAndRopeJoints_HoldTheirDistance_ARopeOnlyAtMost(string kind, float minGap, float maxGap)
+    public void FixedDistanceAndRopeJointsHoldTheirDistanceARopeOnlyAtMost(string kind, float minGap, float maxGap)
     {
         using var t = new TestEngine();
         var top = Body("top", new Vector2(0f, 10f), RigidbodyType2D.Kinematic);
@@ -203,7 +203,7 @@ public sealed class PhysicsTests
     [Theory]
     [InlineData(0.05f, false)]
     [InlineData(0f, true)]
-    public void TimeOfImpactSubSteps_AreCountedWhileABlockIsWedgedBetweenStaticShapes(float lidGap, bool wedged)
+    public void TimeOfImpactSubStepsAreCountedWhileABlockIsWedgedBetweenStaticShapes(float lidGap, bool wedged)
     {
         using var t = new TestEngine();
         StaticBox("ground", new Vector2(0f, -0.5f), new Vector2(10f, 1f));
@@ -226,7 +226,7 @@ public sealed class PhysicsTests
     }
 
     [Fact]
-    public void Raycast_HitsTheNearestShapeOnTheRay()
+    public void RaycastHitsTheNearestShapeOnTheRay()
     {
         using var t = new TestEngine();
         StaticBox("far", new Vector2(6f, 0f), Vector2.One);
@@ -241,7 +241,7 @@ public sealed class PhysicsTests
     }
 
     [Fact]
-    public void KinematicMovePosition_ReachesTheTargetInOneStep_AndPushesDynamicBodies()
+    public void KinematicMovePositionReachesTheTargetInOneStepAndPushesDynamicBodies()
     {
         using var t = new TestEngine();
         var pusher = Body("pusher", Vector2.Zero, RigidbodyType2D.Kinematic);
@@ -260,7 +260,7 @@ public sealed class PhysicsTests
     }
 
     [Fact]
-    public void ScaleAfterCreation_RebuildsTheShapeAndKeepsTheMass()
+    public void ScaleAfterCreationRebuildsTheShapeAndKeepsTheMass()
     {
         using var t = new TestEngine();
         var stone = Body("stone", new Vector2(0f, 10f), mass: 2f);
@@ -282,7 +282,7 @@ public sealed class PhysicsTests
     }
 
     [Fact]
-    public void MovingTheTransform_TeleportsTheBody_AndBodiesWriteTheirPoseBack()
+    public void MovingTheTransformTeleportsTheBodyAndBodiesWriteTheirPoseBack()
     {
         using var t = new TestEngine();
         var box = Body("box", new Vector2(0f, 10f));
@@ -308,7 +308,7 @@ public sealed class PhysicsTests
     }
 
     [Fact]
-    public void ConcavePolygon_IsSplitIntoConvexPieces_AndBadOutlinesAreReported()
+    public void ConcavePolygonIsSplitIntoConvexPiecesAndBadOutlinesAreReported()
     {
         using var t = new TestEngine();
         var errors = new List<string>();
@@ -332,7 +332,7 @@ public sealed class PhysicsTests
     }
 
     [Fact]
-    public void TimeScaleZero_StopsFixedSteps_NoBodyMoves()
+    public void TimeScaleZeroStopsFixedStepsNoBodyMoves()
     {
         using var t = new TestEngine();
         var box = Body("box", new Vector2(0f, 10f));
@@ -354,7 +354,7 @@ public sealed class PhysicsTests
     }
 
     [Fact]
-    public void RenderPosition_InterpolatesBetweenTheLastTwoSteps()
+    public void RenderPositionInterpolatesBetweenTheLastTwoSteps()
     {
         using var t = new TestEngine();
         var rb = Body("box", new Vector2(0f, 10f)).GetComponent<Rigidbody2D>()!;
@@ -374,7 +374,7 @@ public sealed class PhysicsTests
     }
 
     [Fact]
-    public void Pyramid_SteppedTwiceFromScratch_EndsBitIdentical()
+    public void PyramidSteppedTwiceFromScratchEndsBitIdentical()
     {
         var first = RunPyramid();
         var second = RunPyramid();

@@ -22,7 +22,7 @@ public sealed class RenderingEffectsTests
     }
 
     [Fact]
-    public void ParticlesNeverExceedMaxParticles_AndStopLetsLiveOnesFinish()
+    public void ParticlesNeverExceedMaxParticlesAndStopLetsLiveOnesFinish()
     {
         using var t = new TestEngine();
         var ps = MakeParticles(p =>
@@ -85,7 +85,7 @@ public sealed class RenderingEffectsTests
     }
 
     [Fact]
-    public void PlayOnAwakeOffWaitsForPlay_AndParticlesFallWithGravityInWorldSpace()
+    public void PlayOnAwakeOffWaitsForPlayAndParticlesFallWithGravityInWorldSpace()
     {
         using var t = new TestEngine();
         var ps = MakeParticles(p =>

@@ -32,7 +32,7 @@ public sealed class RenderingTests
     private static string Order(RenderWorld world) => string.Join(",", world.DrawList.Select(r => r.Name));
 
     [Fact]
-    public void DrawListSortsByLayerThenOrderThenFirstLive_AndUnknownLayersDrawAsDefault()
+    public void DrawListSortsByLayerThenOrderThenFirstLiveAndUnknownLayersDrawAsDefault()
     {
         using var t = new TestEngine();
         var warnings = new List<string>();

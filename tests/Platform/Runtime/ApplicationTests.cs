@@ -44,7 +44,7 @@ public sealed class ApplicationTests
     }
 
     [Fact]
-    public void AFailedOpenerIsReported_AndAHeadlessEngineOnlySaysWhatItWouldOpen()
+    public void AFailedOpenerIsReportedAndAHeadlessEngineOnlySaysWhatItWouldOpen()
     {
         using var t = new TestEngine();
         Assert.IsType<LoggingUrlOpener>(t.Engine.UrlOpener);
@@ -55,7 +55,7 @@ public sealed class ApplicationTests
     }
 
     [Fact]
-    public void AQuitRequest_BelongsToItsEngineOnly()
+    public void AQuitRequestBelongsToItsEngineOnly()
     {
         using (var a = new TestEngine())
         {

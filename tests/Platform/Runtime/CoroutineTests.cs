@@ -30,7 +30,7 @@ public sealed class CoroutineTests
     }
 
     [Fact]
-    public void SecondsResumeInTheFirstFrameAtOrPastTheTarget_AndTheWaitsRunInOrder()
+    public void SecondsResumeInTheFirstFrameAtOrPastTheTargetAndTheWaitsRunInOrder()
     {
         using var t = new TestEngine();
         var host = MakeHost();
@@ -47,7 +47,7 @@ public sealed class CoroutineTests
     }
 
     [Fact]
-    public void CoroutinesStopWhenTheirObjectIsDeactivatedOrDestroyed_AndAFailureStopsOnlyItself()
+    public void CoroutinesStopWhenTheirObjectIsDeactivatedOrDestroyedAndAFailureStopsOnlyItself()
     {
         using var t = new TestEngine();
         var reported = 0;
@@ -75,7 +75,7 @@ public sealed class CoroutineTests
     }
 
     [Fact]
-    public void YieldingACoroutineWaitsForItsEnd_AndNestedRoutinesRunInline()
+    public void YieldingACoroutineWaitsForItsEndAndNestedRoutinesRunInline()
     {
         using var t = new TestEngine();
         var host = MakeHost();

@@ -20,7 +20,7 @@ public sealed class LifecycleTests
     }
 
     [Fact]
-    public void AwakeAndEnableAtCreation_StartBeforeFirstUpdate_DestroyAtFrameEnd()
+    public void AwakeAndEnableAtCreationStartBeforeFirstUpdateDestroyAtFrameEnd()
     {
         using var t = new TestEngine();
         Probe.Calls.Clear();
@@ -39,7 +39,7 @@ public sealed class LifecycleTests
     }
 
     [Fact]
-    public void TemplateCopiesWakeAfterTheyAreConfigured_AndAreNamedClone()
+    public void TemplateCopiesWakeAfterTheyAreConfiguredAndAreNamedClone()
     {
         using var t = new TestEngine();
         Probe.Calls.Clear();
@@ -113,7 +113,7 @@ public sealed class LifecycleTests
     }
 
     [Fact]
-    public void OnDestroyingRunsDownTheTreeFirst_AndChildrenMovedOutSurvive()
+    public void OnDestroyingRunsDownTheTreeFirstAndChildrenMovedOutSurvive()
     {
         using var t = new TestEngine();
         Rescuer.Calls.Clear();

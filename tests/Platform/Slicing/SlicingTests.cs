@@ -68,7 +68,7 @@ public sealed class SlicingTests : IDisposable
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(6)]
-    public void ExplodeCutsThePictureIntoTheSetNumberOfPhysicsPieces_AndRemovesTheOriginal(int count)
+    public void ExplodeCutsThePictureIntoTheSetNumberOfPhysicsPiecesAndRemovesTheOriginal(int count)
     {
         using var t = new TestEngine();
         var slicer = Breakable(new Vector2(1f, 2f), new Vector2(3f, 0.4f));
@@ -99,7 +99,7 @@ public sealed class SlicingTests : IDisposable
     }
 
     [Fact]
-    public void PiecesCarryOnWithTheObjectsMotion_PlusASmallOutwardPush()
+    public void PiecesCarryOnWithTheObjectsMotionPlusASmallOutwardPush()
     {
         using var t = new TestEngine();
         var slicer = Breakable(Vector2.Zero, new Vector2(2f, 2f), new Vector2(5f, 0f));
@@ -172,7 +172,7 @@ public sealed class SlicingTests : IDisposable
     }
 
     [Fact]
-    public void PiecesShatterFurther_UntilTheyAreCrumbs()
+    public void PiecesShatterFurtherUntilTheyAreCrumbs()
     {
         using var t = new TestEngine();
         var slicer = Breakable(Vector2.Zero, new Vector2(2f, 2f));

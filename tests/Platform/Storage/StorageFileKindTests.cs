@@ -45,7 +45,7 @@ public sealed class StorageFileKindTests : IDisposable
     [InlineData("file one byte over the cap", "larger than")]
     [InlineData("file at the cap", null)]
     [InlineData("link to a save in the folder", null)]
-    public void OnlyARegularFileWithinTheCap_IsRead_AnythingElseIsKeptAsideUnopened(string entry, string? refusedFor)
+    public void OnlyARegularFileWithinTheCapIsReadAnythingElseIsKeptAsideUnopened(string entry, string? refusedFor)
     {
         Directory.CreateDirectory(_t.DataDirectory);
         var outsideSave = Path.Combine(_outside, "elsewhere.sav");
@@ -106,7 +106,7 @@ public sealed class StorageFileKindTests : IDisposable
     [Theory]
     [InlineData(StoredSettings.FileName)]
     [InlineData(OperatorSettings.FileName)]
-    public void APipeInPlaceOfASettingsFile_IsKeptAsideUnopened_AndTheDefaultsUsed(string name)
+    public void APipeInPlaceOfASettingsFileIsKeptAsideUnopenedAndTheDefaultsUsed(string name)
     {
         Directory.CreateDirectory(_t.DataDirectory);
         var path = Path.Combine(_t.DataDirectory, name);
@@ -124,7 +124,7 @@ public sealed class StorageFileKindTests : IDisposable
     }
 
     [Fact]
-    public void ASaveStartingWithAByteOrderMark_ReadsAsItsValues()
+    public void ASaveStartingWithAByteOrderMarkReadsAsItsValues()
     {
         Directory.CreateDirectory(_t.DataDirectory);
         System.IO.File.WriteAllBytes(SavePath, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(GoodSave)]);

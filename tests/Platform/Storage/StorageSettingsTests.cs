@@ -25,7 +25,7 @@ public sealed class StorageSettingsTests
     [InlineData("{\"format\":\"mirtlebawn-save\",\"version\":1,\"values\":{}}", 1, 0f, "", true)]
     [InlineData("{\"format\":\"mirtlebawn-settings\",\"version\":1,\"values\":{\"COUNT_WIN\":{\"type\":\"int\",\"value\":true}}}", 1, 0f, "", true)]
     [InlineData("{\"format\":\"mirtlebawn-settings\",\"version\":1,\"values\":{\"COUNT_WIN\":{\"type\":\"double\",\"value\":4}}}", 1, 0f, "", true)]
-    public void SettingsReadWhatIsThere_SetDamagedFilesAside_AndPersistChanges(
+    public void SettingsReadWhatIsThereSetDamagedFilesAsideAndPersistChanges(
         string? onDisk, int countWin, float zoom, string sceneNext, bool setAside)
     {
         var dir = StorageTests.NewFolder();

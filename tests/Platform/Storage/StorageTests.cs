@@ -13,7 +13,7 @@ public sealed class StorageTests
     private readonly List<(LogLevel Level, string Line)> _log = [];
 
     [Fact]
-    public void AbsentKeysAndKeysOfAnotherTypeGiveTheDefault_KeysAreCaseSensitive()
+    public void AbsentKeysAndKeysOfAnotherTypeGiveTheDefaultKeysAreCaseSensitive()
     {
         using var t = Logged(new TestEngine());
         var s = t.Engine.Saves;
@@ -44,7 +44,7 @@ public sealed class StorageTests
     }
 
     [Fact]
-    public void ValuesSurviveANewEngineOnTheSameFolder_ThroughTheFacade()
+    public void ValuesSurviveANewEngineOnTheSameFolderThroughTheFacade()
     {
         var dir = NewFolder();
         try
@@ -82,7 +82,7 @@ public sealed class StorageTests
     }
 
     [Fact]
-    public void SavesAreWrittenAtFrameEnd_CompleteAndWithoutATempFile_AndOnlyWhenChanged()
+    public void SavesAreWrittenAtFrameEndCompleteAndWithoutATempFileAndOnlyWhenChanged()
     {
         using var t = Logged(new TestEngine());
         var path = Path.Combine(t.DataDirectory, File);
@@ -117,7 +117,7 @@ public sealed class StorageTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void ACrashMidWrite_LeavesTheOldFileOrASetAsideDamagedOne(bool mainFileTruncated)
+    public void ACrashMidWriteLeavesTheOldFileOrASetAsideDamagedOne(bool mainFileTruncated)
     {
         var dir = NewFolder();
         try
@@ -168,7 +168,7 @@ public sealed class StorageTests
     [InlineData("{\"format\":\"mirtlebawn-save\",\"version\":1,\"values\":{\"PLV\":{\"type\":\"long\",\"value\":3}}}")]
     [InlineData("{\"format\":\"mirtlebawn-save\",\"version\":1,\"values\":{\"PLV\":{\"type\":\"bool\",\"value\":1}}}")]
     [InlineData("{\"format\":\"mirtlebawn-save\",\"version\":1,\"values\":{\"PLV\":3}}")]
-    public void ADamagedFileGivesDefaults_IsKeptAsBad_AndTheNextSaveWritesAGoodFile(string content)
+    public void ADamagedFileGivesDefaultsIsKeptAsBadAndTheNextSaveWritesAGoodFile(string content)
     {
         using var t = Logged(new TestEngine());
         var path = Path.Combine(t.DataDirectory, File);

@@ -20,7 +20,7 @@ public sealed class UiControlsTests
     }
 
     [Fact]
-    public void SliderKeepsItsValueInRange_RoundsWholeNumbers_AndMovesFillAndHandle()
+    public void SliderKeepsItsValueInRangeRoundsWholeNumbersAndMovesFillAndHandle()
     {
         using var t = new TestEngine();
         var (slider, fill, handle) = MakeSlider();
@@ -50,7 +50,7 @@ public sealed class UiControlsTests
     }
 
     [Fact]
-    public void SliderDragsOnlyWhenInteractable_AndAlwaysBlocksThePress()
+    public void SliderDragsOnlyWhenInteractableAndAlwaysBlocksThePress()
     {
         using var t = new TestEngine();
         var (slider, _, _) = MakeSlider();
@@ -93,7 +93,7 @@ public sealed class UiControlsTests
     }
 
     [Fact]
-    public void InputFieldTakesTypingOnlyWhileFocused_AndEndsOnEnter()
+    public void InputFieldTakesTypingOnlyWhileFocusedAndEndsOnEnter()
     {
         using var t = new TestEngine();
         var (field, label, placeholder) = MakeField();
@@ -123,7 +123,7 @@ public sealed class UiControlsTests
     }
 
     [Fact]
-    public void InputFieldEndsItsEditWhenAPressBeginsElsewhere_OrItIsHidden()
+    public void InputFieldEndsItsEditWhenAPressBeginsElsewhereOrItIsHidden()
     {
         using var t = new TestEngine();
         var (field, _, _) = MakeField();

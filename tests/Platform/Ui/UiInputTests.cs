@@ -12,7 +12,7 @@ public sealed class UiInputTests
     private static readonly Vector2 Size = new(200, 100);
 
     [Fact]
-    public void TopmostWidgetTakesThePress_AndTheLevelDoesNotSeeIt()
+    public void TopmostWidgetTakesThePressAndTheLevelDoesNotSeeIt()
     {
         using var t = new TestEngine();
         var canvas = UiKit.Canvas();
@@ -76,7 +76,7 @@ public sealed class UiInputTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void TapsPressedAndReleasedWithinOneFrame_AllClick(int taps)
+    public void TapsPressedAndReleasedWithinOneFrameAllClick(int taps)
     {
         using var t = new TestEngine();
         var canvas = UiKit.Canvas();
@@ -102,7 +102,7 @@ public sealed class UiInputTests
     }
 
     [Fact]
-    public void ABackKeyTappedWithinOneFrame_IsSeenDownForOneFrame()
+    public void ABackKeyTappedWithinOneFrameIsSeenDownForOneFrame()
     {
         using var t = new TestEngine();
         t.Engine.Input.KeyPressed(Key.Escape);
@@ -116,7 +116,7 @@ public sealed class UiInputTests
     }
 
     [Fact]
-    public void ANonInteractableButtonBlocksButDoesNotClick_AndIsTinted()
+    public void ANonInteractableButtonBlocksButDoesNotClickAndIsTinted()
     {
         using var t = new TestEngine();
         var canvas = UiKit.Canvas();
@@ -165,7 +165,7 @@ public sealed class UiInputTests
     }
 
     [Fact]
-    public void CanvasGroups_MultiplyAlpha_AndCanLetPressesThrough()
+    public void CanvasGroupsMultiplyAlphaAndCanLetPressesThrough()
     {
         using var t = new TestEngine();
         var canvas = UiKit.Canvas();
@@ -236,7 +236,7 @@ public sealed class UiInputTests
     }
 
     [Fact]
-    public void APressOnACaptionGoesToItsButton_AndLabelsDoNotBlockByDefault()
+    public void APressOnACaptionGoesToItsButtonAndLabelsDoNotBlockByDefault()
     {
         using var t = new TestEngine();
         var canvas = UiKit.Canvas();
@@ -279,7 +279,7 @@ public sealed class UiInputTests
     }
 
     [Fact]
-    public void AHeldButtonShrinks_AndComesBackAfterRelease()
+    public void AHeldButtonShrinksAndComesBackAfterRelease()
     {
         using var t = new TestEngine();
         var canvas = UiKit.Canvas();
@@ -301,7 +301,7 @@ public sealed class UiInputTests
     }
 
     [Fact]
-    public void AThrowingListenerIsLogged_AndTheOthersStillRun()
+    public void AThrowingListenerIsLoggedAndTheOthersStillRun()
     {
         using var t = new TestEngine();
         var errors = new List<string>();

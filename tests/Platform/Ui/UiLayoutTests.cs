@@ -133,7 +133,7 @@ public sealed class UiLayoutTests
     }
 
     [Fact]
-    public void BestFitShrinksUntilTheTextFits_AndRichTextHidesTags()
+    public void BestFitShrinksUntilTheTextFitsAndRichTextHidesTags()
     {
         using var t = new TestEngine();
         var canvas = UiKit.Canvas();

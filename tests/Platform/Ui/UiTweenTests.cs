@@ -35,7 +35,7 @@ public sealed class UiTweenTests
     }
 
     [Fact]
-    public void DoTextOverwritesTheOldTextFromTheLeft_AndTypesTagsWhole()
+    public void DoTextOverwritesTheOldTextFromTheLeftAndTypesTagsWhole()
     {
         using var t = new TestEngine();
         var text = Label("12345678");
@@ -94,7 +94,7 @@ public sealed class UiTweenTests
     }
 
     [Fact]
-    public void FadesReachTheirAlpha_AndUnscaledOnesRunWhileTheGameIsFrozen()
+    public void FadesReachTheirAlphaAndUnscaledOnesRunWhileTheGameIsFrozen()
     {
         using var t = new TestEngine();
         var text = Label("x");

@@ -48,7 +48,7 @@ public sealed class WebTests : IDisposable
     }
 
     [Fact]
-    public void AReplyBringsStatusHeadersAndBody_AndACoroutineCanAwaitIt()
+    public void AReplyBringsStatusHeadersAndBodyAndACoroutineCanAwaitIt()
     {
         var request = _t.Engine.Web.Get(_server.Url("/time"), _timeout, 1000);
         PumpUntilDone(request);
@@ -122,7 +122,7 @@ public sealed class WebTests : IDisposable
     [InlineData(1)]
     [InlineData(1000)]
     [InlineData(4096)]
-    public void ABodyOneBytePastTheCapInASingleWriteIsTooLarge_OneAtTheCapFits(int cap)
+    public void ABodyOneBytePastTheCapInASingleWriteIsTooLargeOneAtTheCapFits(int cap)
     {
         _server.Answer("/cap-plus-one", "200 OK", Enumerable.Repeat((byte)7, cap + 1).ToArray(), sendLength: false);
         _server.Answer("/at-cap", "200 OK", Enumerable.Repeat((byte)7, cap).ToArray(), sendLength: false);
@@ -154,7 +154,7 @@ public sealed class WebTests : IDisposable
     }
 
     [Fact]
-    public void ASilentServerTimesOut_ARefusedPortFails()
+    public void ASilentServerTimesOutARefusedPortFails()
     {
         var silent = _t.Engine.Web.Get(_server.Url("/never-answers"), TimeSpan.FromMilliseconds(200), 1000);
         var refused = _t.Engine.Web.Get($"http://127.0.0.1:{WebTestServer.ClosedPort()}/", _timeout, 1000);
@@ -196,7 +196,7 @@ public sealed class WebTests : IDisposable
     [InlineData("only http and https", "file:///etc/passwd")]
     [InlineData("only http and https", "/a", "ftp://127.0.0.1:{port}/time")]
     [InlineData("only http and https", "http://[not an address")]
-    public void RedirectsAreFollowedOnlyToWebAddresses_AtMostThreeTimes_AndEveryRequestEnds(string? error, params string[] hops)
+    public void RedirectsAreFollowedOnlyToWebAddressesAtMostThreeTimesAndEveryRequestEnds(string? error, params string[] hops)
     {
         var from = "/from";
         foreach (var hop in hops)

@@ -28,13 +28,13 @@ public sealed class SoundRecipeTests : IDisposable
     [InlineData("something new", SoundRecipes.DefaultRecipe)]
     [InlineData("", SoundRecipes.DefaultRecipe)]
     [InlineData(null, SoundRecipes.DefaultRecipe)]
-    public void Group_names_pick_a_fitting_recipe(string? group, string recipe)
+    public void GroupNamesPickAFittingRecipe(string? group, string recipe)
     {
         Assert.Equal(recipe, Table.Resolve(group)?.Name);
     }
 
     [Fact]
-    public void Every_recipe_is_registered_once_in_order_with_the_blip_as_default()
+    public void EveryRecipeIsRegisteredOnceInOrderWithTheBlipAsDefault()
     {
         // Registering again (a second RegisterAll) replaces each recipe in its place.
         SoundRecipes.Register(_t.Engine);
@@ -46,7 +46,7 @@ public sealed class SoundRecipeTests : IDisposable
     }
 
     [Fact]
-    public void Every_recipe_is_short_and_its_layers_fit_inside_it()
+    public void EveryRecipeIsShortAndItsLayersFitInsideIt()
     {
         foreach (var r in SoundRecipes.All)
         {
@@ -69,7 +69,7 @@ public sealed class SoundRecipeTests : IDisposable
     }
 
     [Fact]
-    public void Every_name_resolves_to_its_own_recipe()
+    public void EveryNameResolvesToItsOwnRecipe()
     {
         Assert.All(SoundRecipes.All, r => Assert.Same(r, Table.Resolve(r.Name.ToUpperInvariant())));
     }

@@ -93,7 +93,7 @@ public sealed class LevelLoaderErrorTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void A_bad_level_file_fails_naming_the_file_the_object_and_the_fault(string file, string? text, string? where, string what)
+    public void ABadLevelFileFailsNamingTheFileTheObjectAndTheFault(string file, string? text, string? where, string what)
     {
         var path = Path.Combine(_folder, file + ".json");
         if (text != null)
@@ -113,7 +113,7 @@ public sealed class LevelLoaderErrorTests : IDisposable
     }
 
     [Fact]
-    public void A_level_whose_objects_are_all_right_loads()
+    public void ALevelWhoseObjectsAreAllRightLoads()
     {
         var path = Path.Combine(_folder, "Good.json");
         File.WriteAllText(path, Probe("""  "count": 3, "offset": [1, 2], "spot": [1, 2, 3], "target": "Plain", "spawn": "Blocks/Wood" """));

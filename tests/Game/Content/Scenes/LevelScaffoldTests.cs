@@ -17,7 +17,7 @@ public sealed class LevelScaffoldTests : IDisposable
     public void Dispose() => _kit.Dispose();
 
     [Fact]
-    public void The_scaffold_wires_the_level_controller_to_the_objects_the_level_looks_up()
+    public void TheScaffoldWiresTheLevelControllerToTheObjectsTheLevelLooksUp()
     {
         var controller = GameObject.FindObjectOfType<MainScript>()!;
         Assert.NotNull(controller.winPanel);
@@ -43,7 +43,7 @@ public sealed class LevelScaffoldTests : IDisposable
     }
 
     [Fact]
-    public void The_level_interface_fits_the_screen()
+    public void TheLevelInterfaceFitsTheScreen()
     {
         _kit.T.Frames(2);
         var screen = new UiRect(-UiSystem.DesignWidth / 2f - 1f, -UiSystem.DesignHeight / 2f - 1f, UiSystem.DesignWidth + 2f, UiSystem.DesignHeight + 2f);

@@ -28,7 +28,7 @@ public class SandboxSceneTests
     }
 
     [Fact]
-    public void Crates_settle_in_a_stack_on_the_ground_and_the_motor_turns_the_paddle()
+    public void CratesSettleInAStackOnTheGroundAndTheMotorTurnsThePaddle()
     {
         using var t = Open();
         var paddle = GameObject.Find("Paddle")!.GetComponent<HingeJoint2D>()!;
@@ -53,7 +53,7 @@ public class SandboxSceneTests
     }
 
     [Fact]
-    public void The_zone_tints_what_falls_into_it_and_the_saucer_drops_stones()
+    public void TheZoneTintsWhatFallsIntoItAndTheSaucerDropsStones()
     {
         using var t = Open();
         var zone = GameObject.Find("TintZone")!.GetComponent<SandboxTintZone>()!;
@@ -74,7 +74,7 @@ public class SandboxSceneTests
     }
 
     [Fact]
-    public void A_click_drops_a_crate_but_a_click_on_the_button_shows_the_toast_for_two_seconds()
+    public void AClickDropsACrateButAClickOnTheButtonShowsTheToastForTwoSeconds()
     {
         using var t = Open();
         var controls = GameObject.FindObjectOfType<SandboxControls>()!;
@@ -96,7 +96,7 @@ public class SandboxSceneTests
     }
 
     [Fact]
-    public void The_s_key_shakes_the_camera_for_a_moment()
+    public void TheSKeyShakesTheCameraForAMoment()
     {
         using var t = Open();
         var rig = GameObject.Find("Main Camera")!.GetComponent<CameraRig>()!;

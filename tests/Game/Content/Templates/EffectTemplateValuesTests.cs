@@ -29,7 +29,7 @@ public sealed class EffectTemplateValuesTests : IDisposable
     [Theory]
     [InlineData(ExplosiveEffectTemplates.Fire, 1f, ExplosiveEffectTemplates.FlameSeconds)]
     [InlineData(ExplosiveEffectTemplates.FireEnemy, 0.75f, ExplosiveEffectTemplates.FlameSeconds - 2f)]
-    public void A_flame_set_on_something_burns_once_for_its_time_and_scales_with_its_size(string template, float size, float seconds)
+    public void AFlameSetOnSomethingBurnsOnceForItsTimeAndScalesWithItsSize(string template, float size, float seconds)
     {
         var flame = Particles(template);
         Assert.False(flame.Loop);
@@ -46,7 +46,7 @@ public sealed class EffectTemplateValuesTests : IDisposable
     }
 
     [Fact]
-    public void The_blast_throws_its_debris_smoke_and_sparks_in_one_burst_each()
+    public void TheBlastThrowsItsDebrisSmokeAndSparksInOneBurstEach()
     {
         for (var i = 0; i < 3; i++)
         {
@@ -72,7 +72,7 @@ public sealed class EffectTemplateValuesTests : IDisposable
     }
 
     [Fact]
-    public void Fuse_sparks_wait_for_the_fuse_and_a_hit_saucer_smokes_with_a_burst_and_a_trickle()
+    public void FuseSparksWaitForTheFuseAndAHitSaucerSmokesWithABurstAndATrickle()
     {
         var fuse = Particles(ExplosiveTemplates.Bomb, "Fuse");
         Assert.False(fuse.PlayOnAwake);

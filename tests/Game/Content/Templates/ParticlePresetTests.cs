@@ -65,7 +65,7 @@ public sealed class ParticlePresetTests
         value is IEnumerable list and not string ? "[" + string.Join(", ", list.Cast<object>()) + "]" : value?.ToString() ?? "null";
 
     [Fact]
-    public void The_full_preset_of_the_table_carries_every_setting_away_from_its_default()
+    public void TheFullPresetOfTheTableCarriesEverySettingAwayFromItsDefault()
     {
         using var t = new TestEngine();
         var untouched = Fresh();
@@ -81,7 +81,7 @@ public sealed class ParticlePresetTests
     [InlineData("everything")]
     [InlineData("one burst")]
     [InlineData("a variant")]
-    public void Applying_a_preset_sets_what_it_carries_and_leaves_the_rest(string name)
+    public void ApplyingAPresetSetsWhatItCarriesAndLeavesTheRest(string name)
     {
         using var t = new TestEngine();
         var preset = Table[name];
@@ -96,7 +96,7 @@ public sealed class ParticlePresetTests
     }
 
     [Fact]
-    public void Applying_twice_does_not_add_the_bursts_again()
+    public void ApplyingTwiceDoesNotAddTheBurstsAgain()
     {
         using var t = new TestEngine();
         var system = Everything.ApplyTo(Everything.ApplyTo(Fresh()));
@@ -104,7 +104,7 @@ public sealed class ParticlePresetTests
     }
 
     [Fact]
-    public void A_one_burst_preset_is_a_single_burst_from_a_circle_without_steady_emission()
+    public void AOneBurstPresetIsASingleBurstFromACircleWithoutSteadyEmission()
     {
         var preset = ParticlePreset.OneBurst(12, 0.4f);
         Assert.Equal(false, preset.Loop);
