@@ -60,15 +60,6 @@ public static class Const
     public const float UFOSaw_CAmmoSize = 1.0f;
     public const float UFOSaw_MaxAmmoSize = 1.4f;
 
-    // The highest upgrade level of each kind: the first level at which every value it drives is at its most.
-    public const int UFOSTONE_MaxLevel = 200;
-    // The fire stone's burn-out grows 0.01 s a level with no cap of its own: it stops growing 3 s longer.
-    public const int UFOFire_MaxLevel = 300;
-    public const int UFOTNT_MaxLevel = 143;
-    public const int UFOBomb_MaxLevel = 143;
-    // The saw has no upgrade steps yet; it is held to the widest cap of the others.
-    public const int UFOSaw_MaxLevel = UFOFire_MaxLevel;
-
     public const int UFO_MaxAmmo = 12;
     public const float UFO_MaxAmmoSize = 1.4f;
     public const int UFO_MaxHeath = 30;

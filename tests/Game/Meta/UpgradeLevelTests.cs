@@ -30,7 +30,7 @@ public sealed class UpgradeLevelTests : IDisposable
 
     private static Loads Most => new(
         15f, Const.UFOSTONE_MaxAmmo, Const.UFOSTONE_MaxAmmoSize, Const.UFOFire_MaxStreng, Const.UFOFire_MaxAmmo,
-        Const.UFOTNT_MaxAmmo, Const.UFOBomb_MaxAmmoSize, Const.UFOTNT_MaxStreng, Const.UFOBomb_MaxStreng, Const.UFOFire_MaxLevel);
+        Const.UFOTNT_MaxAmmo, Const.UFOBomb_MaxAmmoSize, Const.UFOTNT_MaxStreng, Const.UFOBomb_MaxStreng, UpgradeLevel.FireMax);
 
     private UFO Saucer(string template) =>
         GameObject.Instantiate(_kit.Engine.Templates.Require(template), new Vector3(8f, 2.5f, 0f)).GetComponent<UFO>()!;
