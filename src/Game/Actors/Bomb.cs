@@ -4,7 +4,6 @@ using Mirtlebawn.Game.Services;
 using Mirtlebawn.Platform.Audio;
 using Mirtlebawn.Platform.Physics;
 using Mirtlebawn.Platform.Rendering;
-using Mirtlebawn.Platform.Storage;
 
 namespace Mirtlebawn.Game.Actors;
 
@@ -56,8 +55,7 @@ public class Bomb : Behaviour
     public void setUFOID(string id)
     {
         ufoId = id ?? "";
-        // A damaged save must not shrink the blast below its base.
-        var level = Math.Max(0, Saves.LoadInt(ufoId, Const.FILECOMMON, 0));
+        var level = UpgradeLevel.Load(ufoId);
         if (ufoId == MapManager.ID_UFOTNT)
         {
             radius = MathF.Min(Const.UFOTNT_CStreng + 0.007f * level, Const.UFOTNT_MaxStreng);

@@ -3,7 +3,6 @@ using Mirtlebawn.Game.Meta;
 using Mirtlebawn.Game.Ufo;
 using Mirtlebawn.Platform.Physics;
 using Mirtlebawn.Platform.Rendering;
-using Mirtlebawn.Platform.Storage;
 
 namespace Mirtlebawn.Game.Actors;
 
@@ -29,8 +28,7 @@ public class FireStone : Behaviour
 
     protected override void Awake()
     {
-        // A damaged save must not make the stone lighter than its base or its burn shorter.
-        level = Math.Max(0, Saves.LoadInt(MapManager.ID_UFOFire, Const.FILECOMMON, 0));
+        level = UpgradeLevel.Load(MapManager.ID_UFOFire);
         if (GetComponent<Rigidbody2D>() is { } body)
         {
             body.Mass = MathF.Min(Const.UFOFire_CStreng + 0.02f * level, Const.UFOFire_MaxStreng);

@@ -5,7 +5,6 @@ using Mirtlebawn.Platform.Animation;
 using Mirtlebawn.Platform.Physics;
 using Mirtlebawn.Platform.Rendering;
 using Mirtlebawn.Platform.Slicing;
-using Mirtlebawn.Platform.Storage;
 using Mirtlebawn.Platform.Tweens;
 
 namespace Mirtlebawn.Game.Actors;
@@ -62,7 +61,7 @@ public class GlassItem : Behaviour
         level = LevelOfPicture(SRenderer.Sprite);
         if (isBullet && Body is { } b)
         {
-            var upgrade = Saves.LoadInt(MapManager.ID_UFOStone, Const.FILECOMMON, 0);
+            var upgrade = UpgradeLevel.Load(MapManager.ID_UFOStone);
             b.Mass = MathF.Min(5f + 0.1f * upgrade, 15f);
         }
     }

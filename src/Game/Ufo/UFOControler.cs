@@ -2,6 +2,7 @@ using Mirtlebawn.Game.Core;
 using Mirtlebawn.Game.Meta;
 using Mirtlebawn.Game.Ui;
 using Mirtlebawn.Platform.Rendering;
+using Mirtlebawn.Platform.Runtime;
 using Mirtlebawn.Platform.Storage;
 using Mirtlebawn.Platform.Tweens;
 using Mirtlebawn.Platform.Ui;
@@ -128,6 +129,22 @@ public class UFOControler : Behaviour
             if (record != null)
             {
                 listUFOPlay.Add(record);
+            }
+            else
+            {
+                Log.Warn("Slot" + k + " names no saucer kind (\"" + id + "\"); it counts as empty");
+            }
+        }
+        // A damaged save must not leave a level without a saucer to play it with.
+        if (listUFOPlay.Count == 0)
+        {
+            var stone = kinds.Find(u => u.id == MapManager.ID_UFOStone);
+            Log.Warn(stone != null
+                ? "No launch slot names a saucer kind; the level flies the stone saucer"
+                : "No launch slot names a saucer kind and there is no stone saucer; the level has none to fly");
+            if (stone != null)
+            {
+                listUFOPlay.Add(stone);
             }
         }
     }

@@ -1,6 +1,5 @@
 using System.Globalization;
-using Mirtlebawn.Game.Core;
-using Mirtlebawn.Platform.Storage;
+using Mirtlebawn.Game.Meta;
 using Mirtlebawn.Platform.Ui;
 
 namespace Mirtlebawn.Game.Ufo;
@@ -19,8 +18,7 @@ public abstract class UFOKindBase : Behaviour
 
     protected override void Awake()
     {
-        // A damaged save must not shrink a load below its base.
-        var level = Math.Max(0, Saves.LoadInt(ufoId, Const.FILECOMMON, 0));
+        var level = UpgradeLevel.Load(ufoId);
         if (levelTxt != null)
         {
             levelTxt.Content = level <= 0 ? "" : "Lv. " + level.ToString(CultureInfo.InvariantCulture);

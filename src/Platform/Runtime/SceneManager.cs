@@ -136,10 +136,19 @@ public sealed class SceneManager
             }
             catch (Exception e)
             {
-                Log.Error($"Scene '{name}' failed to load: {e.Message}");
-                _engine.Lifecycle.UnloadScene(scene);
-                ok = false;
+                ok = Fail(name, scene, e);
             }
+        }
+        try
+        {
+            for (var i = 0; ok && i < scene.Checks.Count; i++)
+            {
+                scene.Checks[i]();
+            }
+        }
+        catch (Exception e)
+        {
+            ok = Fail(name, scene, e);
         }
         _engine.Time.MarkLevelLoaded();
         if (ok)
@@ -147,5 +156,12 @@ public sealed class SceneManager
             SceneLoaded?.Invoke(scene);
         }
         return ok;
+    }
+
+    private bool Fail(string name, Scene scene, Exception e)
+    {
+        Log.Error($"Scene '{name}' failed to load: {e.Message}");
+        _engine.Lifecycle.UnloadScene(scene);
+        return false;
     }
 }

@@ -6,6 +6,8 @@ using Mirtlebawn.Game.Meta;
 using Mirtlebawn.Game.Ufo;
 using Mirtlebawn.Platform.Objects;
 using Mirtlebawn.Platform.Rendering;
+using Mirtlebawn.Platform.Runtime;
+using Mirtlebawn.Platform.Storage;
 using Mirtlebawn.Platform.Ui;
 using Mirtlebawn.Tests.Game.Core;
 
@@ -61,6 +63,7 @@ public sealed class UFOControlerTests : IDisposable
     [InlineData(3, new[] { "UFOBomb", "UFOSaw" }, new[] { "UFOBomb", "", "UFOSaw" })]
     [InlineData(2, new[] { "UFOStone" }, new[] { "UFOStone", "", "UFOSaw", "UFOBomb" })]
     [InlineData(4, new[] { "UFOFire", "UFOSaw" }, new[] { "UFOTNT", "UFOFire", "UFOSaw" })]
+    [InlineData(3, new[] { "UFOBomb" }, new[] { "\u0000garbage", "UFOBomb", "ufostone" })]
     public void ThePlayListFollowsTheSavedSlotsThatNameAKnownKind(int icons, string[] expected, string?[] saved)
     {
         var launcher = Launcher(icons, saved);
@@ -122,9 +125,45 @@ public sealed class UFOControlerTests : IDisposable
         Assert.Equal(2, Flying());
     }
 
+    // Unknown ids count as empty slots; with no slot left the stone saucer flies, and the log says why.
+    [Theory]
+    [InlineData(2, new[] { "", "" }, 0)]
+    [InlineData(3, new[] { "UFOTNT", "", "Slot0" }, 2)]
+    [InlineData(8, new[] { "X", "Y", "Z", "", "", "", "", "W" }, 4)]
+    [InlineData(0, new string[0], 0)]
+    public void ALevelWhoseSlotsNameNoKnownKindFliesTheStoneSaucerAndSaysWhy(int icons, string[] saved, int unknown)
+    {
+        var lines = new List<string>();
+        var old = Log.Sink;
+        Log.Sink = (level, line) => lines.Add(level + " " + line);
+        try
+        {
+            var launcher = Launcher(icons, saved);
+            var spent = _kit.Record("UFOEnd");
+
+            Assert.Equal([MapManager.ID_UFOStone], launcher.listUFOPlay.Select(u => u.id));
+            Assert.Equal(unknown, lines.Count(l => l.StartsWith("Warning Slot", StringComparison.Ordinal) && l.Contains("counts as empty")));
+            Assert.Contains(lines, l => l.StartsWith("Warning ", StringComparison.Ordinal) && l.Contains("flies the stone saucer"));
+            if (icons > 0)
+            {
+                Assert.Same(launcher.listUFOPlay[0].img, launcher.listItemSelect[0].Sprite);
+                Assert.All(launcher.listItemSelect.Skip(1), icon => Assert.True(icon.IsDestroyed));
+            }
+            EventManager.TriggerEvent("LevelManager_StartUFO", null);
+            Assert.Equal(MapManager.ID_UFOStone, GameObject.FindObjectOfType<UFO>()!.UfoId);
+            Assert.Empty(spent);
+        }
+        finally
+        {
+            Log.Sink = old;
+        }
+    }
+
     [Fact]
     public void WithNoSaucerToSendTheLevelHearsAtOnceThatTheSupplyIsSpent()
     {
+        // Not even the stone saucer, the stand-in for empty slots, is known.
+        _kit.Keeper!.listUFO.RemoveAll(u => u.id == MapManager.ID_UFOStone);
         var launcher = Launcher(2, "", "");
         var spent = _kit.Record("UFOEnd");
         Assert.Empty(launcher.listUFOPlay);

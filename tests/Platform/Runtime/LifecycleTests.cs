@@ -166,6 +166,36 @@ public sealed class LifecycleTests
         Assert.Null(GameObject.Find("half"));
     }
 
+    // A check sees the scene awake and runs before its first frame; one that throws fails the load like its builder.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASceneCheckRunsOnceItsObjectsAreAwakeAndFailingItOpensTheFallback(bool fails)
+    {
+        using var t = new TestEngine();
+        Probe.Calls.Clear();
+        var seen = new List<string>();
+        t.Engine.Scenes.Register("MainMenu", _ => new GameObject("menu"));
+        t.Engine.Scenes.Register("Level", scene =>
+        {
+            new GameObject("crate").AddComponent<Probe>().Label = "crate";
+            scene.CheckWhenAwake(() =>
+            {
+                seen.AddRange(Probe.Calls);
+                if (fails)
+                {
+                    throw new InvalidOperationException("too crowded");
+                }
+            });
+        });
+        t.Engine.Scenes.LoadScene("Level");
+        t.Frames(1);
+        Assert.Equal(["crate:Awake:0", "crate:OnEnable"], seen);
+        Assert.Equal(fails ? "MainMenu" : "Level", t.Engine.Scenes.ActiveScene.Name);
+        Assert.Equal(fails, GameObject.Find("crate") == null);
+        Assert.Equal(!fails, Probe.Calls.Contains("crate:Start"));
+    }
+
     [Fact]
     public void AnExceptionInUpdateIsReportedAndTheFrameGoesOn()
     {

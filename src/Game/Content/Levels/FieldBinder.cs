@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
 using Mirtlebawn.Platform.Rendering;
@@ -108,15 +109,15 @@ public sealed class FieldBinder
     private object? Convert(Type type, JsonElement v, string name)
     {
         if (type == typeof(int)) return v.GetInt32();
-        if (type == typeof(float)) return v.GetSingle();
-        if (type == typeof(double)) return v.GetDouble();
+        if (type == typeof(float)) return Finite(v.GetSingle(), name);
+        if (type == typeof(double)) return Finite(v.GetDouble(), name);
         if (type == typeof(bool)) return v.GetBoolean();
         if (type == typeof(string)) return v.ValueKind == JsonValueKind.Null ? null : v.GetString();
-        if (type.IsEnum) return Enum.Parse(type, v.GetString() ?? "", ignoreCase: true);
-        if (type == typeof(Vector2)) return ReadVector(v) is var a && a.Length >= 2 ? new Vector2(a[0], a[1]) : throw Bad(name, "[x, y]");
+        if (type.IsEnum) return ReadEnum(type, v, name);
+        if (type == typeof(Vector2)) return ReadVector(v, name) is var a && a.Length >= 2 ? new Vector2(a[0], a[1]) : throw Bad(name, "[x, y]");
         if (type == typeof(Vector3))
         {
-            var a = ReadVector(v);
+            var a = ReadVector(v, name);
             return a.Length switch { 2 => new Vector3(a[0], a[1], 0), 3 => new Vector3(a[0], a[1], a[2]), _ => throw Bad(name, "[x, y, z]") };
         }
         if (type == typeof(Color)) return Color.Hex(v.GetString() ?? "");
@@ -151,11 +152,28 @@ public sealed class FieldBinder
             }
             return list;
         }
+        if (type.IsArray || (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)))
+        {
+            throw Bad(name, "a list");
+        }
         throw new LevelFileException($"field '{name}' of type {type.Name} cannot be set from a level file");
     }
 
-    private static float[] ReadVector(JsonElement v) =>
-        v.ValueKind == JsonValueKind.Array ? v.EnumerateArray().Select(e => e.GetSingle()).ToArray() : [];
+    // A number too large for its field reads as infinity, which no physics or timer survives.
+    private static T Finite<T>(T value, string name) where T : IFloatingPointIeee754<T> =>
+        T.IsFinite(value) ? value : throw Bad(name, "a finite number");
+
+    // Enum.Parse also takes any number, named or not.
+    private static object ReadEnum(Type type, JsonElement v, string name)
+    {
+        var text = v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : throw Bad(name, $"one of {string.Join(", ", Enum.GetNames(type))}");
+        return Enum.TryParse(type, text, ignoreCase: true, out var value) && Enum.IsDefined(type, value!)
+            ? value!
+            : throw Bad(name, $"one of {string.Join(", ", Enum.GetNames(type))}");
+    }
+
+    private static float[] ReadVector(JsonElement v, string name) =>
+        v.ValueKind == JsonValueKind.Array ? v.EnumerateArray().Select(e => Finite(e.GetSingle(), name)).ToArray() : [];
 
     private static LevelFileException Bad(string name, string shape) => new($"field '{name}' needs {shape}");
 
@@ -170,8 +188,13 @@ public sealed class FieldBinder
     {
         var type = field.FieldType;
         string[] names = value.ValueKind == JsonValueKind.Array
-            ? value.EnumerateArray().Select(e => e.GetString() ?? "").ToArray()
-            : [value.GetString() ?? ""];
+            ? value.EnumerateArray().Select(e => ReadName(e, field.Name)).ToArray()
+            : [ReadName(value, field.Name)];
+        // One object for a single reference: "[]" would leave nothing to set it to.
+        if (!IsReferenceList(type) && names.Length != 1)
+        {
+            throw Bad(field.Name, "one object name");
+        }
         _deferred.Add((owner, find =>
         {
             var element = type.IsArray ? type.GetElementType()! : type.IsGenericType ? type.GetGenericArguments()[0] : type;
@@ -200,6 +223,9 @@ public sealed class FieldBinder
             }
         }));
     }
+
+    private static string ReadName(JsonElement e, string field) =>
+        e.ValueKind == JsonValueKind.String ? e.GetString() ?? "" : throw Bad(field, "object names");
 
     private static object ToReference(Type element, string name, GameObject? obj, string field)
     {

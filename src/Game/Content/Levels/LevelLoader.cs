@@ -6,6 +6,21 @@ namespace Mirtlebawn.Game.Content.Levels;
 /// <summary>Reads level files and builds their objects into the scene being built.</summary>
 public static class LevelLoader
 {
+    /// <summary>The most objects a level file may place; far more than any level needs, few enough to build at once.</summary>
+    public const int MaxObjects = 2000;
+
+    /// <summary>The farthest from the middle an object may be placed, in world units (a level spans about 26).</summary>
+    public const float MaxCoordinate = 10_000f;
+
+    /// <summary>The largest width or height of a made-to-measure object.</summary>
+    public const float MaxSize = 1_000f;
+
+    /// <summary>The largest scale factor.</summary>
+    public const float MaxScale = 100f;
+
+    /// <summary>The smallest size or scale factor: anything thinner the physics cannot hold apart.</summary>
+    public const float MinExtent = 0.01f;
+
     private static readonly JsonSerializerOptions Json = new()
     {
         PropertyNameCaseInsensitive = true,
@@ -60,7 +75,13 @@ public static class LevelLoader
             throw new LevelFileException($"{label}: empty");
         }
         // "objects": null would otherwise surface as a null reference that names no file.
-        return file.Objects != null ? file : throw new LevelFileException($"{label}: objects must be a list");
+        if (file.Objects == null)
+        {
+            throw new LevelFileException($"{label}: objects must be a list");
+        }
+        return file.Objects.Count <= MaxObjects
+            ? file
+            : throw new LevelFileException($"{label}: {file.Objects.Count} objects, more than the {MaxObjects} a level may hold");
     }
 
     /// <summary>
@@ -72,6 +93,7 @@ public static class LevelLoader
     {
         var binder = new FieldBinder(engine, sprites);
         var built = new List<GameObject>();
+        var wheres = new List<string>();
         var byName = new Dictionary<string, GameObject>(StringComparer.Ordinal);
         for (var i = 0; i < file.Objects.Count; i++)
         {
@@ -81,6 +103,7 @@ public static class LevelLoader
             {
                 var obj = BuildOne(engine, entry, templates, byName, binder, where);
                 built.Add(obj);
+                wheres.Add(where);
                 byName.TryAdd(obj.Name, obj);
             }
             catch (Exception e) when (e is LevelFileException or TemplateBuildException or FormatException
@@ -117,6 +140,9 @@ public static class LevelLoader
         {
             throw new LevelFileException($"{label}: {e.Message}", e);
         }
+        LevelCrowding.CheckPlacement(built, wheres, label);
+        // Spawners put their enemies down as the level wakes; the crowding shows only then.
+        engine.Scenes.ActiveScene.CheckWhenAwake(() => LevelCrowding.Check(label));
         return built;
     }
 
@@ -127,11 +153,7 @@ public static class LevelLoader
         {
             throw new LevelFileException("no template given");
         }
-        Vector2? size = entry.Size is { Length: >= 2 } s ? new Vector2(s[0], s[1]) : null;
-        if (size is { } sz && (sz.X <= 0 || sz.Y <= 0 || !float.IsFinite(sz.X) || !float.IsFinite(sz.Y)))
-        {
-            throw new LevelFileException("size must be positive");
-        }
+        var size = SizeOf(entry.Size);
         var template = templates(entry.Template, size) ?? throw new LevelFileException($"unknown template '{entry.Template}'");
         var position = entry.Position switch
         {
@@ -140,10 +162,15 @@ public static class LevelLoader
             { Length: 3 } p => new Vector3(p[0], p[1], p[2]),
             _ => throw new LevelFileException("position must be [x, y] or [x, y, z]"),
         };
-        if (!float.IsFinite(position.X) || !float.IsFinite(position.Y) || !float.IsFinite(entry.Rotation))
+        if (!float.IsFinite(position.X) || !float.IsFinite(position.Y) || !float.IsFinite(position.Z) || !float.IsFinite(entry.Rotation))
         {
             throw new LevelFileException("position and rotation must be finite numbers");
         }
+        if (MathF.Abs(position.X) > MaxCoordinate || MathF.Abs(position.Y) > MaxCoordinate)
+        {
+            throw new LevelFileException($"position must be within ±{MaxCoordinate}");
+        }
+        CheckScale(entry.Scale);
         var obj = engine.Templates.Instantiate(template, null, position, new Vector3(0, 0, entry.Rotation));
         obj.Name = string.IsNullOrEmpty(entry.Name) ? template.Name : entry.Name;
         if (!string.IsNullOrEmpty(entry.Tag))
@@ -167,6 +194,45 @@ public static class LevelLoader
             binder.Apply(obj, entry.Fields, where);
         }
         return obj;
+    }
+
+    // A size of [w, h], each positive and within reach of the physics: no sliver it cannot solve, no wall it cannot see past.
+    private static Vector2? SizeOf(float[]? size)
+    {
+        if (size == null)
+        {
+            return null;
+        }
+        if (size.Length != 2)
+        {
+            throw new LevelFileException("size must be [w, h]");
+        }
+        if (!(size[0] > 0 && size[1] > 0 && float.IsFinite(size[0]) && float.IsFinite(size[1])))
+        {
+            throw new LevelFileException("size must be positive");
+        }
+        if (size.Any(d => d is < MinExtent or > MaxSize))
+        {
+            throw new LevelFileException($"size must be from {MinExtent} to {MaxSize}");
+        }
+        return new Vector2(size[0], size[1]);
+    }
+
+    // A negative scale mirrors; a scale near zero or far past any picture's size is a typo.
+    private static void CheckScale(float[]? scale)
+    {
+        if (scale == null)
+        {
+            return;
+        }
+        if (scale.Length is not (1 or 2))
+        {
+            throw new LevelFileException("scale must be [s] or [x, y]");
+        }
+        if (scale.Any(f => !float.IsFinite(f) || MathF.Abs(f) is < MinExtent or > MaxScale))
+        {
+            throw new LevelFileException($"scale must be from {MinExtent} to {MaxScale}, or minus that to mirror");
+        }
     }
 
     private static string Label(string path) => "levels/" + Path.GetFileName(path);

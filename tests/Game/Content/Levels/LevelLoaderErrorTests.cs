@@ -5,6 +5,7 @@ using Mirtlebawn.Game.Content.Scenes;
 using Mirtlebawn.Platform.Objects;
 using Mirtlebawn.Platform.Physics;
 using Mirtlebawn.Platform.Rendering;
+using Mirtlebawn.Platform.Runtime;
 using Mirtlebawn.Tests.Support;
 
 namespace Mirtlebawn.Tests.Game.Content.Levels;
@@ -14,6 +15,7 @@ public sealed class LevelLoaderErrorTests : IDisposable
 {
     public const string ProbeTemplate = "Test/LevelProbe";
     public const string BrokenTemplate = "Test/Broken";
+    public const string ClusterTemplate = "Test/Cluster";
 
     private readonly TestEngine _t = new();
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "mirtlebawn-levels", Guid.NewGuid().ToString("N"));
@@ -23,6 +25,7 @@ public sealed class LevelLoaderErrorTests : IDisposable
         GameContent.RegisterAll(_t.Engine);
         _t.Engine.Templates.Register(ProbeTemplate, root => root.AddComponent<LevelProbe>());
         _t.Engine.Templates.Register(BrokenTemplate, _ => throw new InvalidOperationException("the builder broke"));
+        _t.Engine.Templates.Register(ClusterTemplate, BuildCluster);
         Directory.CreateDirectory(_folder);
     }
 
@@ -43,7 +46,29 @@ public sealed class LevelLoaderErrorTests : IDisposable
         public Dictionary<string, int>? table;
         public GameObject? target;
         public Rigidbody2D? body;
+        public float speed;
+        public RigidbodyType2D kind;
+        public int[]? counts;
     }
+
+    // Four small bodies side by side that do not touch: many bodies from few objects.
+    private static void BuildCluster(GameObject root)
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            var part = new GameObject("Part" + i);
+            part.Transform.SetParent(root.Transform, worldPositionStays: false);
+            part.Transform.LocalPosition = new Vector3(i * 1f, 0f, 0f);
+            part.AddComponent<Rigidbody2D>().GravityScale = 0f;
+            part.AddComponent<BoxCollider2D>().Size = new Vector2(0.5f, 0.5f);
+        }
+    }
+
+    private static string Many(int count, Func<int, string> entry) =>
+        $$"""{ "objects": [ {{string.Join(", ", Enumerable.Range(0, count).Select(entry))}} ] }""";
+
+    private static string At(int i, string template, string position, string more = "") =>
+        $$"""{ "template": "{{template}}", "name": "P{{i}}", "position": {{position}}{{more}} }""";
 
     // The object every object row puts first: plain, so that a row's object at index 2 can refer to it.
     private const string Plain = """{ "template": "Test/LevelProbe", "name": "Plain" }""";
@@ -84,6 +109,29 @@ public sealed class LevelLoaderErrorTests : IDisposable
         { "UnsettableField", Probe("""  "table": 1 """), Second, "field 'table' of type Dictionary`2 cannot be set from a level file" },
         { "BadReference", Probe("""  "target": "Nobody" """), Second, "field 'target': no object named 'Nobody'" },
         { "ReferenceWithoutComponent", Probe("""  "body": "Plain" """), Second, "field 'body': 'Plain' has no Rigidbody2D" },
+        { "EmptyReference", Probe("""  "target": [] """), Second, "field 'target' needs one object name" },
+        { "TwoForOneReference", Probe("""  "target": ["Plain", "Plain"] """), Second, "field 'target' needs one object name" },
+        { "ReferenceNotAName", Probe("""  "target": 3 """), Second, "field 'target' needs object names" },
+        { "InfiniteNumber", Probe("""  "speed": 1e39 """), Second, "field 'speed' needs a finite number" },
+        { "InfiniteVector", Probe("""  "offset": [1e39, 0] """), Second, "field 'offset' needs a finite number" },
+        { "UndefinedEnum", Probe("""  "kind": "7" """), Second, "field 'kind' needs one of Dynamic, Kinematic, Static" },
+        { "EnumNotText", Probe("""  "kind": 1 """), Second, "field 'kind' needs one of" },
+        { "ListFromNumber", Probe("""  "counts": 3 """), Second, "field 'counts' needs a list" },
+        // Numbers out of range
+        { "OneNumberSize", Objects("""{ "template": "Blocks/Wood", "name": "Probe", "size": [2] }"""), "object 2 'Probe' (Blocks/Wood)", "size must be [w, h]" },
+        { "HugeSize", Objects("""{ "template": "Blocks/Wood", "name": "Probe", "size": [1e6, 1] }"""), "object 2 'Probe' (Blocks/Wood)", "size must be from 0.01 to 1000" },
+        { "SliverSize", Objects("""{ "template": "Blocks/Wood", "name": "Probe", "size": [1, 0.001] }"""), "object 2 'Probe' (Blocks/Wood)", "size must be from 0.01 to 1000" },
+        { "InfiniteDepth", Objects("""{ "template": "Test/LevelProbe", "name": "Probe", "position": [0, 0, 1e39] }"""), Second, "position and rotation must be finite numbers" },
+        { "FarPosition", Objects("""{ "template": "Test/LevelProbe", "name": "Probe", "position": [-1e7, 0] }"""), Second, "position must be within ±10000" },
+        { "ZeroScale", Objects("""{ "template": "Blocks/Wood", "name": "Probe", "scale": [0] }"""), "object 2 'Probe' (Blocks/Wood)", "scale must be from 0.01 to 100" },
+        { "HugeScale", Objects("""{ "template": "Blocks/Wood", "name": "Probe", "scale": [1, -5000] }"""), "object 2 'Probe' (Blocks/Wood)", "scale must be from 0.01 to 100" },
+        { "InfiniteScale", Objects("""{ "template": "Blocks/Wood", "name": "Probe", "scale": [1e39] }"""), "object 2 'Probe' (Blocks/Wood)", "scale must be from 0.01 to 100" },
+        { "ThreeScales", Objects("""{ "template": "Blocks/Wood", "name": "Probe", "scale": [1, 1, 1] }"""), "object 2 'Probe' (Blocks/Wood)", "scale must be [s] or [x, y]" },
+        // Too much for the physics
+        { "TooManyObjects", Many(2001, i => At(i, "Test/LevelProbe", $"[{i}, 0]")), null, "2001 objects, more than the 2000 a level may hold" },
+        { "HeapedObjects", Many(102, i => At(i, "Blocks/Wood", "[0, 0]")), "object 1 'P0' (Blocks/Wood)", "more than 5000 pairs of objects are heaped on each other" },
+        { "OverlappingPlanks", Many(140, i => At(i, "Blocks/Wood", $"[{i * 0.6f}, 0]", """, "size": [30, 1] """)), "around 'P", "more than 5000 pairs of bodies overlap at the start" },
+        { "TooManyBodies", Many(1600, i => At(i, ClusterTemplate, $"[{i % 40 * 5}, {i / 40 * 5}]")), null, "bodies, more than the 6000 a level may hold" },
         // The scaffold's objects
         { "NoScaffoldObject", """{ "scaffold": { "NoSuchObject": { "count": 1 } } }""", "scaffold object 'NoSuchObject'", "does not exist" },
         { "NullScaffoldFields", """{ "scaffold": { "StartManager": null } }""", "scaffold 'StartManager'", "no fields" },
@@ -124,21 +172,38 @@ public sealed class LevelLoaderErrorTests : IDisposable
         Assert.Same(GameObject.Find("Plain"), probe.target);
     }
 
-    // Builds the level as a level scene does; the message of the load failure, or null when it loaded.
+    // Builds the level as a level scene does; the message of the load failure, or null when it loaded. What shows
+    // only once the level is awake fails the load after the builder returned, and is told in the log.
     private string? Load(string path)
     {
         string? message = null;
-        _t.LoadScene(Path.GetFileNameWithoutExtension(path), scene =>
+        const string failed = "failed to load: ";
+        var old = Log.Sink;
+        Log.Sink = (level, line) =>
         {
-            try
+            if (level == LogLevel.Error && line.IndexOf(failed, StringComparison.Ordinal) is >= 0 and var at)
             {
-                LevelScenes.Build(_t.Engine, scene, path);
+                message ??= line[(at + failed.Length)..];
             }
-            catch (LevelFileException e)
+        };
+        try
+        {
+            _t.LoadScene(Path.GetFileNameWithoutExtension(path), scene =>
             {
-                message = e.Message;
-            }
-        });
+                try
+                {
+                    LevelScenes.Build(_t.Engine, scene, path);
+                }
+                catch (LevelFileException e)
+                {
+                    message = e.Message;
+                }
+            });
+        }
+        finally
+        {
+            Log.Sink = old;
+        }
         return message;
     }
 }
