@@ -100,6 +100,77 @@ internal static class LevelBench
         return new FrameBytes((double)total / n, (double)(physics.AetherAllocatedBytes - aether) / n, counted);
     }
 
+    /// <summary>Bytes per frame over one window of frames, and the most a single frame of it allocated.</summary>
+    public readonly record struct WindowBytes(FrameBytes PerFrame, long WorstFrame);
+
+    /// <summary>
+    /// A level played whole, after a first play in this process has warmed everything that is made once: from the
+    /// bot's first drop until the last enemy counts (spawns, hits and destructions included), then the win sequence
+    /// until its panel, and the frame that builds the panel and saves.
+    /// </summary>
+    public readonly record struct LevelBytes(WindowBytes Play, WindowBytes WinSequence, double PanelFrame);
+
+    public static LevelBytes BytesOverLevel(string level)
+    {
+        var plan = BotPlans.Load().GetValueOrDefault(level) ?? BotPlan.Empty;
+        using (var warm = new LevelSession(level, plan))
+        {
+            if (StartPlay(warm))
+            {
+                warm.RunUntil(() => GameObject.FindObjectOfType<WinPanel>() != null || MainScript.isFail, LevelRun.MaxSeconds);
+            }
+        }
+        using var session = new LevelSession(level, plan);
+        if (!StartPlay(session) || !session.RunUntil(() => session.Bot.Taps > 0, 60f))
+        {
+            throw new InvalidOperationException($"{level}: the bot did not drop");
+        }
+        var play = Count(session, () => MainScript.isWin || MainScript.isFail, includeLast: true, out _);
+        if (!MainScript.isWin)
+        {
+            throw new InvalidOperationException($"{level}: not won");
+        }
+        // The panel is made in one frame and starts (banking the sheep, saving) in the next.
+        var win = Count(session, () => GameObject.FindObjectOfType<WinPanel>() != null, includeLast: false, out var made);
+        Count(session, () => true, includeLast: false, out var started);
+        return new LevelBytes(play, win, made + started);
+    }
+
+    // Frames until done holds (checked after each); the frame that made it hold is counted only with includeLast,
+    // and its own bytes (game and engine) come back in lastFrame either way.
+    private static WindowBytes Count(LevelSession session, Func<bool> done, bool includeLast, out long lastFrame)
+    {
+        var physics = session.Engine.Physics;
+        long total = 0, aether = 0, worst = 0;
+        var frames = 0;
+        lastFrame = 0;
+        var limit = (int)(LevelRun.MaxSeconds / Step);
+        while (frames < limit)
+        {
+            var a = physics.AetherAllocatedBytes;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            session.Engine.Tick(Step);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            var inAether = physics.AetherAllocatedBytes - a;
+            var last = done();
+            lastFrame = bytes - inAether;
+            if (last && !includeLast)
+            {
+                break;
+            }
+            total += bytes;
+            aether += inAether;
+            worst = Math.Max(worst, bytes - inAether);
+            frames++;
+            if (last)
+            {
+                break;
+            }
+        }
+        var n = Math.Max(1, frames);
+        return new WindowBytes(new FrameBytes((double)total / n, (double)aether / n, frames), worst);
+    }
+
     // The level is in play once its start dialog has come and gone.
     private static bool StartPlay(LevelSession session)
     {

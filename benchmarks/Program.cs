@@ -17,7 +17,8 @@ public static class Program
     /// Steps the pyramid through raw Aether and through the engine (without and with a collision listener on every
     /// box) and prints the mean time per step, the engine/raw ratio and the bytes allocated per warm step; then the
     /// physics steps per second of every level in play (the busiest first) and the bytes a frame of a level in play
-    /// allocates.
+    /// allocates: after warm-up until the level is decided, over the whole play from the first drop (spawns and
+    /// destructions included), over the win sequence, and once for the win panel.
     /// Options: --steps N (default 500), --rounds N (default 7; the fastest round of each path is kept).
     /// </summary>
     public static int Main(string[] args)
@@ -53,6 +54,10 @@ public static class Program
         }
         var bytes = LevelBench.BytesPerFrame(AllocationLevel, warmFrames: 120, frames: steps);
         Console.WriteLine($"{AllocationLevel} in play after the first drop, {bytes.Frames} warm frames: {bytes.GameAndEngine:0} B/frame game and engine, {bytes.Aether:0} B/frame inside Aether");
+        var whole = LevelBench.BytesOverLevel(AllocationLevel);
+        PrintWindow($"{AllocationLevel} first drop to win", whole.Play);
+        PrintWindow($"{AllocationLevel} win sequence", whole.WinSequence);
+        Console.WriteLine($"{AllocationLevel} win panel made and started (once): {whole.PanelFrame:0} B game and engine");
         return 0;
     }
 
@@ -82,6 +87,9 @@ public static class Program
         var callbacks = r.Callbacks > 0 ? $", {r.Callbacks} callbacks" : "";
         Console.WriteLine($"{name,-26} {r.MeanMs:0.000} ms/step  ratio {ratio:0.000}  {r.BytesPerStep:0} B/step warm{callbacks}");
     }
+
+    private static void PrintWindow(string name, LevelBench.WindowBytes w) =>
+        Console.WriteLine($"{name}, {w.PerFrame.Frames} frames: {w.PerFrame.GameAndEngine:0} B/frame game and engine (worst frame {w.WorstFrame} B), {w.PerFrame.Aether:0} B/frame inside Aether");
 
     private static Result RunRaw(int steps)
     {

@@ -95,7 +95,7 @@ public abstract class Component
             return;
         }
         Awoken = true;
-        Guard(HandleAwake);
+        Guard(static c => c.HandleAwake());
     }
 
     internal void RunEnable()
@@ -106,7 +106,7 @@ public abstract class Component
         }
         EnableCalled = true;
         Engine.Require().Lifecycle.Register(this);
-        Guard(HandleEnable);
+        Guard(static c => c.HandleEnable());
     }
 
     internal void RunDisable()
@@ -117,7 +117,7 @@ public abstract class Component
         }
         EnableCalled = false;
         Engine.Current?.Lifecycle.Unregister(this);
-        Guard(HandleDisable);
+        Guard(static c => c.HandleDisable());
     }
 
     internal void RunDestroy()
@@ -132,7 +132,7 @@ public abstract class Component
         }
         if (Awoken)
         {
-            Guard(HandleDestroy);
+            Guard(static c => c.HandleDestroy());
         }
         IsDestroyed = true;
     }
@@ -151,6 +151,22 @@ public abstract class Component
 
     /// <summary>Engine hook: the object's transform parent changed.</summary>
     internal virtual void HandleParentChanged() { }
+
+    /// <summary>
+    /// Runs one of this component's hooks so that an exception is logged and the frame goes on. The hook is a static
+    /// lambda called with the component, so waking and destroying objects makes no delegate each time.
+    /// </summary>
+    internal void Guard(Action<Component> hook)
+    {
+        try
+        {
+            hook(this);
+        }
+        catch (Exception e)
+        {
+            Engine.ReportException(this, e);
+        }
+    }
 
     /// <summary>Runs game code so that an exception is logged and the frame goes on.</summary>
     internal void Guard(Action action)

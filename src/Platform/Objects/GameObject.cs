@@ -246,7 +246,7 @@ public sealed class GameObject
         }
         foreach (var c in _components)
         {
-            c.Guard(c.HandleParentChanged);
+            c.Guard(static x => x.HandleParentChanged());
         }
         Engine.Lifecycle.OnParentChanged(this);
     }

@@ -20,6 +20,9 @@ public readonly struct ListView<T>(List<T> list) : IReadOnlyList<T>
     /// <summary>A copy of the items, for loops that change the list while they walk it.</summary>
     public T[] ToArray() => list.ToArray();
 
+    /// <summary>The list itself, for the engine's copies into reused lists.</summary>
+    internal List<T> Items => list;
+
     IEnumerator<T> IEnumerable<T>.GetEnumerator() => list.GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => list.GetEnumerator();

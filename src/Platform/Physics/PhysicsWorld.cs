@@ -21,6 +21,8 @@ public sealed class PhysicsWorld
     private readonly List<Collider2D> _colliders = [];
     private readonly List<Joint2D> _joints = [];
     private readonly List<Joint2D> _jointScratch = [];
+    private readonly ListPool<Joint2D> _jointLists = new();
+    private readonly ListPool<Collider2D> _colliderLists = new();
     private readonly HashSet<long> _ignored = [];
     private readonly CollisionFilterDelegate _filter;
     private Body? _ground;
@@ -144,12 +146,14 @@ public sealed class PhysicsWorld
 
     internal void RemoveBody(Rigidbody2D rb)
     {
-        foreach (var j in rb.Joints.ToArray())
+        var joints = _jointLists.Copy(rb.Joints);
+        foreach (var j in joints)
         {
             j.Teardown();
             j.Dirty = true;
         }
-        var orphans = rb.Colliders.ToArray();
+        _jointLists.Return(joints);
+        var orphans = _colliderLists.Copy(rb.Colliders);
         foreach (var c in orphans)
         {
             DetachCollider(c);
@@ -157,17 +161,17 @@ public sealed class PhysicsWorld
         World.Remove(rb.Body!);
         _bodies.Remove(rb);
         // A collider that stays live finds an outer body, or stands alone; one going down with the object does not.
-        if (rb.GameObject.IsDestroyPending || !rb.GameObject.ActiveInHierarchy)
+        if (!rb.GameObject.IsDestroyPending && rb.GameObject.ActiveInHierarchy)
         {
-            return;
-        }
-        foreach (var c in orphans)
-        {
-            if (c.IsActiveAndEnabled && c.EnableCalled)
+            foreach (var c in orphans)
             {
-                AttachCollider(c);
+                if (c.IsActiveAndEnabled && c.EnableCalled)
+                {
+                    AttachCollider(c);
+                }
             }
         }
+        _colliderLists.Return(orphans);
     }
 
     internal void AttachCollider(Collider2D c)

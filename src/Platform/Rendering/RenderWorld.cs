@@ -164,7 +164,7 @@ public sealed class RenderWorld
         {
             if (components[i] is Behaviour b && (b.Callbacks & BehaviourCallbacks.Invisible) != 0 && b.IsActiveAndEnabled)
             {
-                b.Guard(b.OnBecameInvisible);
+                b.Guard(static x => ((Behaviour)x).OnBecameInvisible());
             }
         }
     }

@@ -162,7 +162,7 @@ public sealed class CoroutineScheduler
         }
         while (co.IsRunning)
         {
-            var top = co.Stack.Peek();
+            var top = co.Top!;
             bool moved;
             try
             {
@@ -180,8 +180,7 @@ public sealed class CoroutineScheduler
             }
             if (!moved)
             {
-                co.Stack.Pop();
-                if (co.Stack.Count == 0)
+                if (!co.Pop())
                 {
                     co.IsRunning = false;
                     break;
@@ -191,7 +190,7 @@ public sealed class CoroutineScheduler
             var yielded = top.Current;
             if (yielded is IEnumerator nested)
             {
-                co.Stack.Push(nested);
+                co.Push(nested);
                 continue;
             }
             Park(co, yielded);

@@ -19,6 +19,11 @@ public sealed class Lifecycle
     private readonly List<GameObject> _destroyQueue = [];
     private readonly List<Component> _componentDestroyQueue = [];
     private readonly List<(double At, GameObject? Obj, Component? Comp)> _delayed = [];
+    // Walks over copies use lists from these pools: destroying or waking objects then allocates nothing once warm.
+    private readonly ListPool<Behaviour> _behaviourLists = new();
+    private readonly ListPool<Component> _componentLists = new();
+    private readonly ListPool<Transform> _transformLists = new();
+    private readonly ListPool<GameObject> _objectLists = new();
     private int _buildDepth;
 
     internal Lifecycle(Engine engine) => _engine = engine;
@@ -43,12 +48,13 @@ public sealed class Lifecycle
             return;
         }
         // Awake may build more objects; they wake at once since no build is open any more.
-        var pending = _pendingAwake.ToArray();
+        var pending = _componentLists.Copy(_pendingAwake);
         _pendingAwake.Clear();
         foreach (var c in pending)
         {
             Wake(c);
         }
+        _componentLists.Return(pending);
     }
 
     internal void OnComponentAdded(Component c)
@@ -125,7 +131,8 @@ public sealed class Lifecycle
             _engine.Coroutines.StopAllOn(obj);
         }
         // Components can add or remove components while they are enabled or disabled: walk a copy.
-        foreach (var c in obj.Components.ToArray())
+        var components = _componentLists.Copy(obj.Components.Items);
+        foreach (var c in components)
         {
             if (c.IsDestroyed)
             {
@@ -148,10 +155,13 @@ public sealed class Lifecycle
                 c.RunDisable();
             }
         }
-        foreach (var child in obj.Transform.Children.ToArray())
+        _componentLists.Return(components);
+        var children = _transformLists.Copy(obj.Transform.Children.Items);
+        foreach (var child in children)
         {
             Sync(child.GameObject);
         }
+        _transformLists.Return(children);
     }
 
     internal void RunStarts()
@@ -214,8 +224,7 @@ public sealed class Lifecycle
             return;
         }
         // The list can change while it runs (objects made or disabled by the calls): iterate a reused copy.
-        var scratch = RentScratch();
-        scratch.AddRange(list);
+        var scratch = _behaviourLists.Copy(list);
         foreach (var b in scratch)
         {
             if (b.Started && b.EnableCalled && !b.IsDestroyed)
@@ -223,17 +232,7 @@ public sealed class Lifecycle
                 Call(b, call);
             }
         }
-        ReturnScratch(scratch);
-    }
-
-    private readonly Stack<List<Behaviour>> _scratchPool = new();
-
-    private List<Behaviour> RentScratch() => _scratchPool.Count > 0 ? _scratchPool.Pop() : [];
-
-    private void ReturnScratch(List<Behaviour> list)
-    {
-        list.Clear();
-        _scratchPool.Push(list);
+        _behaviourLists.Return(scratch);
     }
 
     private static void Call(Behaviour b, Action<Behaviour> call)
@@ -299,18 +298,20 @@ public sealed class Lifecycle
         // Destruction can ask for more destruction (OnDestroy of one object destroying another): loop until quiet.
         while (_componentDestroyQueue.Count > 0 || _destroyQueue.Count > 0)
         {
-            var comps = _componentDestroyQueue.ToArray();
+            var comps = _componentLists.Copy(_componentDestroyQueue);
             _componentDestroyQueue.Clear();
             foreach (var c in comps)
             {
                 DestroyComponentNow(c);
             }
-            var objs = _destroyQueue.ToArray();
+            _componentLists.Return(comps);
+            var objs = _objectLists.Copy(_destroyQueue);
             _destroyQueue.Clear();
             foreach (var o in objs)
             {
                 DestroyNow(o);
             }
+            _objectLists.Return(objs);
         }
     }
 
@@ -338,22 +339,26 @@ public sealed class Lifecycle
         DestroyTree(obj);
     }
 
-    private static void NotifyDestroying(GameObject obj)
+    private void NotifyDestroying(GameObject obj)
     {
-        foreach (var c in obj.Components.ToArray())
+        var components = _componentLists.Copy(obj.Components.Items);
+        foreach (var c in components)
         {
             if (c is Behaviour { Awoken: true, IsDestroyed: false } b && (b.Callbacks & BehaviourCallbacks.Destroying) != 0)
             {
                 Call(b, static x => x.CallDestroying());
             }
         }
-        foreach (var child in obj.Transform.Children.ToArray())
+        _componentLists.Return(components);
+        var children = _transformLists.Copy(obj.Transform.Children.Items);
+        foreach (var child in children)
         {
             if (child.Parent == obj.Transform)
             {
                 NotifyDestroying(child.GameObject);
             }
         }
+        _transformLists.Return(children);
     }
 
     private void DestroyTree(GameObject obj)
@@ -362,15 +367,19 @@ public sealed class Lifecycle
         {
             return;
         }
-        foreach (var child in obj.Transform.Children.ToArray())
+        var children = _transformLists.Copy(obj.Transform.Children.Items);
+        foreach (var child in children)
         {
             DestroyTree(child.GameObject);
         }
+        _transformLists.Return(children);
         _engine.Coroutines.StopAllOn(obj);
-        foreach (var c in obj.Components.ToArray())
+        var components = _componentLists.Copy(obj.Components.Items);
+        foreach (var c in components)
         {
             c.RunDestroy();
         }
+        _componentLists.Return(components);
         obj.Transform.DetachFromParentSilently();
         obj.IsDestroyed = true;
         _engine.Registry.NoteDestroyed();

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Mirtlebawn.Platform.Runtime;
 
 /// <summary>
@@ -6,6 +8,12 @@ namespace Mirtlebawn.Platform.Runtime;
 /// </summary>
 public abstract class Wait
 {
+    // Time waits hold nothing but their length, so one of each length serves every coroutine of every engine: a
+    // game yields the same few lengths over and over. Past the cap (lengths computed at run time) each is made anew.
+    private const int MaxSharedTimeWaits = 256;
+    private static readonly ConcurrentDictionary<float, Wait> ScaledWaits = new();
+    private static readonly ConcurrentDictionary<float, Wait> RealtimeWaits = new();
+
     private protected Wait() { }
 
     /// <summary>Resume in the next frame, after Update.</summary>
@@ -18,10 +26,20 @@ public abstract class Wait
     public static Wait EndOfFrame { get; } = new EndOfFrameWait();
 
     /// <summary>Resume once <paramref name="seconds"/> of game (scaled) time have passed.</summary>
-    public static Wait Seconds(float seconds) => new SecondsWait(seconds, realtime: false);
+    public static Wait Seconds(float seconds) => Shared(ScaledWaits, seconds, realtime: false);
 
     /// <summary>Resume once <paramref name="seconds"/> of real time have passed, whatever the time scale.</summary>
-    public static Wait Realtime(float seconds) => new SecondsWait(seconds, realtime: true);
+    public static Wait Realtime(float seconds) => Shared(RealtimeWaits, seconds, realtime: true);
+
+    private static Wait Shared(ConcurrentDictionary<float, Wait> shared, float seconds, bool realtime)
+    {
+        if (shared.TryGetValue(seconds, out var wait))
+        {
+            return wait;
+        }
+        wait = new SecondsWait(seconds, realtime);
+        return shared.Count < MaxSharedTimeWaits ? shared.GetOrAdd(seconds, wait) : wait;
+    }
 
     /// <summary>Resume in the first frame in which <paramref name="condition"/> is true (checked each frame).</summary>
     public static Wait Until(Func<bool> condition) => new UntilWait(condition);

@@ -1,4 +1,5 @@
 using Mirtlebawn.Platform.Objects;
+using Mirtlebawn.Platform.Physics;
 using Mirtlebawn.Tests.Support;
 
 namespace Mirtlebawn.Tests.Platform.Runtime;
@@ -213,5 +214,52 @@ public sealed class LifecycleTests
     private sealed class Thrower : Behaviour
     {
         protected override void Update() => throw new InvalidOperationException("boom");
+    }
+
+    private sealed class Idler : Behaviour
+    {
+        public int Updates;
+
+        protected override void Update() => Updates++;
+    }
+
+    // Objects come and go all through a level (shots, smoke, broken blocks): once one has been destroyed, destroying
+    // the next like it must leave no garbage, or every hit feeds the collector in the middle of play.
+    [Fact]
+    public void DestroyingAnObjectTreeLikeOneDestroyedBeforeAllocatesNothing()
+    {
+        using var t = new TestEngine();
+        var physics = t.Engine.Physics;
+        GameObject Tree()
+        {
+            var root = new GameObject("stone");
+            root.AddComponent<Rigidbody2D>();
+            root.AddComponent<CircleCollider2D>();
+            root.AddComponent<Idler>();
+            for (var i = 0; i < 3; i++)
+            {
+                var child = new GameObject("spark");
+                child.Transform.SetParent(root.Transform);
+                child.AddComponent<Idler>();
+            }
+            return root;
+        }
+        for (var round = 0; round < 2; round++)
+        {
+            var warm = Tree();
+            t.Frames(2);
+            GameObject.Destroy(warm);
+            t.Frames(1);
+        }
+        var last = Tree();
+        t.Frames(2);
+        GameObject.Destroy(last);
+        var aether = physics.AetherAllocatedBytes;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        t.Frames(1);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before - (physics.AetherAllocatedBytes - aether);
+        Assert.True(last.IsDestroyed);
+        Assert.Equal(0, physics.BodyCount);
+        Assert.Equal(0L, bytes);
     }
 }
