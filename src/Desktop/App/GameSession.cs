@@ -7,7 +7,10 @@ using Mirtlebawn.Platform.Runtime;
 
 namespace Mirtlebawn.Desktop.App;
 
-/// <summary>An engine set up from the command line with every scene registered and the first scene asked for.</summary>
+/// <summary>
+/// An engine set up from the command line with every scene registered and the first scene asked for; with
+/// <c>--bot</c>, the bot's tour of the asked levels, each on an engine of its own.
+/// </summary>
 public sealed class GameSession : IDisposable
 {
     private readonly Engine? _engine;
