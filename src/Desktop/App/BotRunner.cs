@@ -7,6 +7,9 @@ namespace Mirtlebawn.Desktop.App;
 /// <summary>Headless bot runs: each level is played (searching tap plans when the known one fails) and reported in one line.</summary>
 internal static class BotRunner
 {
+    /// <summary>The exit code of a run stopped by Ctrl+C or SIGTERM, as a shell reports a process ended by SIGINT.</summary>
+    public const int InterruptedExitCode = 130;
+
     /// <summary>Plays the asked levels; prints "NAME won" or "NAME lost" for each; the exit code.</summary>
     public static int Run(DesktopOptions options)
     {
@@ -17,6 +20,8 @@ internal static class BotRunner
             return CommandLine.UsageExitCode;
         }
         var known = BotPlans.Load();
+        using var stop = new CancellationTokenSource();
+        using var interrupt = new InterruptWatch(() => stop.IsCancellationRequested, stop.Cancel);
         foreach (var level in levels)
         {
             if (!File.Exists(LevelLoader.PathOf(level)))
@@ -26,7 +31,13 @@ internal static class BotRunner
             }
             var outcome = options.Plan is { } plan
                 ? LevelRun.Play(level, plan, options.Seed ?? 1)
-                : BotSearch.Solve(level, known.GetValueOrDefault(level), options.Seed ?? 1);
+                : BotSearch.Solve(level, known.GetValueOrDefault(level), options.Seed ?? 1, cancel: stop.Token);
+            if (stop.IsCancellationRequested)
+            {
+                // A search cut short says nothing about the level.
+                Console.Error.WriteLine($"interrupted while playing {level}");
+                return InterruptedExitCode;
+            }
             Console.WriteLine(outcome.Line);
             Console.Error.WriteLine($"  {level}: plan \"{outcome.Plan}\", {outcome.EnemiesTotal - outcome.EnemiesLeft} of {outcome.EnemiesTotal} enemies, {outcome.Taps} taps, {outcome.Seconds:0.0} s");
         }

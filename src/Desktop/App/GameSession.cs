@@ -1,31 +1,35 @@
 using Mirtlebawn.Desktop.Cli;
 using Mirtlebawn.Game.Bot;
 using Mirtlebawn.Game.Content;
-using Mirtlebawn.Game.Core;
+using Mirtlebawn.Game.Content.Levels;
 using Mirtlebawn.Game.Services;
-using Mirtlebawn.Platform.Objects;
 using Mirtlebawn.Platform.Runtime;
 
 namespace Mirtlebawn.Desktop.App;
 
-/// <summary>An engine set up from the command line with every scene registered and the first scene asked for.</summary>
+/// <summary>
+/// An engine set up from the command line with every scene registered and the first scene asked for; with
+/// <c>--bot</c>, the bot's tour of the asked levels, each on an engine of its own.
+/// </summary>
 public sealed class GameSession : IDisposable
 {
+    private readonly Engine? _engine;
+    private readonly BotTour? _tour;
     private readonly RunLimits _limits;
     private int _failedFrames;
     private volatile bool _stopRequested;
-    private bool _hasBot;
-    private double _reportedLoad = -1;
+    private long _tourFrames;
 
-    private GameSession(Engine engine, string firstScene, RunLimits limits)
+    private GameSession(Engine? engine, BotTour? tour, string firstScene, RunLimits limits)
     {
-        Engine = engine;
+        _engine = engine;
+        _tour = tour;
         FirstScene = firstScene;
         _limits = limits;
     }
 
-    /// <summary>The running engine.</summary>
-    public Engine Engine { get; }
+    /// <summary>The running engine; with the bot, the engine of the level it plays (a new one for every level).</summary>
+    public Engine Engine => _tour?.Engine ?? _engine!;
 
     /// <summary>The scene opened at start.</summary>
     public string FirstScene { get; }
@@ -37,21 +41,33 @@ public sealed class GameSession : IDisposable
         set => _stopRequested = value;
     }
 
-    /// <summary>True when a frame or time limit is reached or a stop was asked for.</summary>
-    public bool ShouldStop => StopRequested || Engine.QuitRequested || _limits.Reached(Engine.Time);
+    /// <summary>True when a frame or time limit is reached, the bot played its last level or a stop was asked for.</summary>
+    public bool ShouldStop => StopRequested || Engine.QuitRequested || _tour is { Finished: true }
+        || (_tour != null ? _limits.Reached(_tourFrames, _tourFrames * EngineTime.FixedStep) : _limits.Reached(Engine.Time));
 
     /// <summary>
-    /// Makes the engine. Throws <see cref="CommandLineException"/> for an unknown scene and
-    /// <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when the data folder cannot be made.
+    /// Makes the engine, or with <c>--bot</c> the tour of the asked levels. Throws <see cref="CommandLineException"/>
+    /// for an unknown scene or level and <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when
+    /// the data folder cannot be made.
     /// </summary>
     public static GameSession Start(DesktopOptions options, bool headless)
     {
+        var limits = new RunLimits(options.Frames, options.Seconds);
+        if (options.Bot)
+        {
+            // The bot replays plans found on the seeded simulation, so it keeps the search's seed.
+            var seed = options.Seed ?? 1UL;
+            var tour = new BotTour(TourLevels(options), TourPlans(options, seed), seed);
+            tour.LevelDecided = outcome => Console.WriteLine(outcome.Line);
+            return new GameSession(null, tour, tour.Engine.Scenes.ActiveScene.Name, limits);
+        }
         var dataDirectory = Path.GetFullPath(options.DataDirectory ?? DataFolder.Default());
-        // The bot replays plans found on the seeded simulation, so it keeps the search's seed.
-        var seed = options.Seed ?? (options.Bot ? 1UL : (ulong)DateTime.UtcNow.Ticks);
-        var plan = options.Plan ?? (options.Bot && options.Level != null ? BotSearch.Solve(options.Level, BotPlans.Load().GetValueOrDefault(options.Level), seed).Plan : null);
-        var tour = options.Bot && options.All ? TourPlans(seed) : null;
-        var engine = new Engine(new EngineOptions { DataDirectory = dataDirectory, Seed = seed, Headless = headless });
+        var engine = new Engine(new EngineOptions
+        {
+            DataDirectory = dataDirectory,
+            Seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks,
+            Headless = headless,
+        });
         if (!headless)
         {
             engine.UrlOpener = new SystemUrlOpener();
@@ -71,23 +87,7 @@ public sealed class GameSession : IDisposable
                 throw new CommandLineException($"there is no scene '{first}' (scenes: {known})");
             }
             engine.Scenes.LoadScene(first);
-            if (plan != null || tour != null)
-            {
-                var bot = new GameObject("Bot").AddComponent<BotPlayer>();
-                bot.Plan = plan ?? BotPlan.Empty;
-                GameObject.DontDestroyOnLoad(bot.GameObject);
-                if (tour != null)
-                {
-                    var guide = bot.GameObject.AddComponent<BotTour>();
-                    guide.Bot = bot;
-                    guide.Plans = tour;
-                    guide.Levels = [.. tour.Keys];
-                }
-            }
-            return new GameSession(engine, first, new RunLimits(options.Frames, options.Seconds))
-            {
-                _hasBot = plan != null || tour != null,
-            };
+            return new GameSession(engine, null, first, limits);
         }
         catch
         {
@@ -101,9 +101,17 @@ public sealed class GameSession : IDisposable
     {
         try
         {
-            Engine.Tick(realDelta);
+            if (_tour != null)
+            {
+                // The bot steps the clock by the standalone run's 0.02 s whatever the window's frame took.
+                _tourFrames++;
+                _tour.Tick();
+            }
+            else
+            {
+                Engine.Tick(realDelta);
+            }
             _failedFrames = 0;
-            ReportBotLevel();
         }
         catch (Exception e)
         {
@@ -116,14 +124,29 @@ public sealed class GameSession : IDisposable
         }
     }
 
-    // Every level file with a plan that wins it (searched where the known one does not), before the window opens.
-    private static Dictionary<string, BotPlan> TourPlans(ulong seed)
+    // Every level file in order with --all, else the one asked for, which must be a level.
+    private static List<string> TourLevels(DesktopOptions options)
+    {
+        if (options.All)
+        {
+            return [.. LevelLoader.AvailableLevels().OrderBy(LevelOrder)];
+        }
+        var level = options.Level ?? throw new CommandLineException("--bot needs --level NAME or --all");
+        if (!File.Exists(LevelLoader.PathOf(level)))
+        {
+            throw new CommandLineException($"there is no level file for '{level}'");
+        }
+        return [level];
+    }
+
+    // The asked plan, else a plan that wins each level (searched where the known one does not), before the window opens.
+    private static Dictionary<string, BotPlan> TourPlans(DesktopOptions options, ulong seed)
     {
         var known = BotPlans.Load();
         var plans = new Dictionary<string, BotPlan>(StringComparer.OrdinalIgnoreCase);
-        foreach (var level in Game.Content.Levels.LevelLoader.AvailableLevels().OrderBy(LevelOrder))
+        foreach (var level in TourLevels(options))
         {
-            plans[level] = BotSearch.Solve(level, known.GetValueOrDefault(level), seed).Plan;
+            plans[level] = options.Plan ?? BotSearch.Solve(level, known.GetValueOrDefault(level), seed).Plan;
         }
         return plans;
     }
@@ -136,25 +159,19 @@ public sealed class GameSession : IDisposable
         return kind < 0 ? (kinds.Length, 0) : (kind, int.Parse(name[kinds[kind].Length..], System.Globalization.CultureInfo.InvariantCulture));
     }
 
-    // A bot watched in the window says how the level went, in the words of the headless run.
-    private void ReportBotLevel()
-    {
-        var loadedAt = Engine.Time.LevelLoadTime;
-        if (!_hasBot || _reportedLoad == loadedAt || (!MainScript.isWin && !MainScript.isFail)
-            || GameObject.FindObjectOfType<MainScript>() == null)
-        {
-            return;
-        }
-        _reportedLoad = loadedAt;
-        Console.WriteLine($"{Engine.Scenes.ActiveScene.Name} {(MainScript.isWin ? "won" : "lost")}");
-    }
-
     /// <summary>Ends the run: destroys the objects and flushes saves.</summary>
     public void Dispose()
     {
         try
         {
-            Engine.Dispose();
+            if (_tour != null)
+            {
+                _tour.Dispose();
+            }
+            else
+            {
+                Engine.Dispose();
+            }
         }
         catch (Exception e)
         {

@@ -80,20 +80,27 @@ internal sealed class WindowRunner
 
     private int Loop()
     {
-        var engine = _session.Engine;
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         _sounds.Open();
         using var interrupt = new InterruptWatch(_session);
-        engine.Render = DrawFrame;
-        var frame = WindowFrame.Of(engine);
+        Engine? engine = null;
+        var frame = WindowFrame.Of(null);
         var exitCode = 0;
         var clock = Stopwatch.StartNew();
         try
         {
             while (true)
             {
+                // The bot plays each level on an engine of its own: the window follows whichever is running.
+                if (_session.Engine != engine)
+                {
+                    engine?.Render = null;
+                    engine = _session.Engine;
+                    engine.Render = DrawFrame;
+                    frame = WindowFrame.Of(engine);
+                }
                 var closing = Raylib.WindowShouldClose();
                 HandleWindowState();
                 _view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -105,7 +112,7 @@ internal sealed class WindowRunner
                 frame.View = _view;
                 frame.IsOpen = true;
                 // The bot steps the clock like the headless search did, so its run plays out the same.
-                _session.Tick(_options.Bot ? EngineTime.FixedStep : Raylib.GetFrameTime());
+                _session.Tick(Raylib.GetFrameTime());
                 var last = closing || _session.ShouldStop;
                 if (last && _options.Screenshot is { } file && !SaveScreenshot(file))
                 {
@@ -128,7 +135,7 @@ internal sealed class WindowRunner
         }
         finally
         {
-            engine.Render = null;
+            engine?.Render = null;
             _session.Dispose();
             _sounds.Dispose();
             if (_frameStats != null)

@@ -11,8 +11,12 @@ public static class BotSearch
     /// <summary>Most saucers a plan covers.</summary>
     public const int MaxSaucers = 4;
 
-    /// <summary>Searches for a win within <paramref name="maxRuns"/> runs; returns the first win or the best loss.</summary>
-    public static BotOutcome Solve(string level, BotPlan? known = null, ulong seed = 1, int maxRuns = 60, Action<BotOutcome>? onRun = null)
+    /// <summary>
+    /// Searches for a win within <paramref name="maxRuns"/> runs; returns the first win or the best loss, also the best
+    /// so far once <paramref name="cancel"/> is set (checked between runs).
+    /// </summary>
+    public static BotOutcome Solve(string level, BotPlan? known = null, ulong seed = 1, int maxRuns = 60, Action<BotOutcome>? onRun = null,
+        CancellationToken cancel = default)
     {
         var best = Play(level, known ?? BotPlan.Empty, seed, onRun);
         var runs = 1;
@@ -20,14 +24,14 @@ public static class BotSearch
         {
             return best;
         }
-        for (var saucer = 0; saucer < MaxSaucers && runs < maxRuns; saucer++)
+        for (var saucer = 0; saucer < MaxSaucers && runs < maxRuns && !cancel.IsCancellationRequested; saucer++)
         {
             var roundBest = best;
             for (var target = 0; target < Math.Max(1, best.EnemiesTotal) && runs < maxRuns; target++)
             {
                 foreach (var offset in Offsets)
                 {
-                    if (runs >= maxRuns)
+                    if (runs >= maxRuns || cancel.IsCancellationRequested)
                     {
                         break;
                     }

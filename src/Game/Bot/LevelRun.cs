@@ -1,6 +1,3 @@
-using Mirtlebawn.Game.Actors;
-using Mirtlebawn.Game.Core;
-
 namespace Mirtlebawn.Game.Bot;
 
 /// <summary>
@@ -22,37 +19,12 @@ public static class LevelRun
     /// <summary>Steps <paramref name="engine"/> until <paramref name="level"/> is decided or time runs out.</summary>
     public static BotOutcome Run(Engine engine, string level, BotPlayer bot)
     {
-        var total = 0;
-        var frames = (int)(MaxSeconds / EngineTime.FixedStep);
-        for (var i = 0; i < frames; i++)
+        var watch = new LevelWatch(engine, level, bot);
+        do
         {
             engine.Tick(EngineTime.FixedStep);
-            if (!string.Equals(engine.Scenes.ActiveScene.Name, level, StringComparison.OrdinalIgnoreCase))
-            {
-                continue;
-            }
-            total = Math.Max(total, CountEnemies(live: false));
-            if (MainScript.isWin || MainScript.isFail)
-            {
-                break;
-            }
         }
-        var inLevel = string.Equals(engine.Scenes.ActiveScene.Name, level, StringComparison.OrdinalIgnoreCase);
-        var won = inLevel && MainScript.isWin && !MainScript.isFail;
-        return new BotOutcome(level, won, inLevel ? CountEnemies(live: true) : total, total, bot.Taps,
-            (float)engine.Time.Time, bot.Plan);
-    }
-
-    private static int CountEnemies(bool live)
-    {
-        var n = 0;
-        foreach (var obj in GameObject.FindGameObjectsWithTag("enemy"))
-        {
-            if (obj.GetComponent<BalloonEvil>() is { } b && (!live || !b.killed))
-            {
-                n++;
-            }
-        }
-        return n;
+        while (!watch.Observe());
+        return watch.Outcome!;
     }
 }

@@ -4,7 +4,7 @@ namespace Mirtlebawn.Game.Bot;
 
 /// <summary>
 /// A fresh headless install whose main menu resumes one level, with the bot on board: the engine, the bot and a data
-/// folder of its own that goes away with the session.
+/// folder of its own inside the process's <see cref="BotRunFolder"/> that goes away with the session.
 /// </summary>
 public sealed class LevelSession : IDisposable
 {
@@ -14,7 +14,7 @@ public sealed class LevelSession : IDisposable
     public LevelSession(string level, BotPlan plan, ulong seed = 1)
     {
         Level = level;
-        _dataDirectory = Path.Combine(Path.GetTempPath(), "mirtlebawn-bot", Guid.NewGuid().ToString("N"));
+        _dataDirectory = BotRunFolder.NewSessionFolder();
         Engine = new Engine(new EngineOptions { DataDirectory = _dataDirectory, Seed = seed, Headless = true });
         GameContent.RegisterAll(Engine);
         Engine.Settings.SetString("BackLevel", level);
@@ -30,6 +30,9 @@ public sealed class LevelSession : IDisposable
     public Engine Engine { get; }
 
     public BotPlayer Bot { get; }
+
+    /// <summary>The session's data folder.</summary>
+    public string DataDirectory => _dataDirectory;
 
     /// <summary>True while the level's own scene is the active one.</summary>
     public bool InLevel => string.Equals(Engine.Scenes.ActiveScene.Name, Level, StringComparison.OrdinalIgnoreCase);
