@@ -46,7 +46,7 @@ internal static class SpriteTextureCache
         {
             Painting.TryRemove(sprite, out _);
             UploadClock.Start();
-            texture = Upload(done.Pixels, done.Width, done.Height);
+            texture = MipTexture.Upload(done.Pixels, done.Width, done.Height);
             UploadClock.Stop();
             Textures[sprite] = texture;
             if (done.Opaque)
@@ -59,7 +59,7 @@ internal static class SpriteTextureCache
         {
             ThreadPool.QueueUserWorkItem(static s => Paint(s), sprite, preferLocal: false);
         }
-        return _blank ??= Upload(new byte[4], 1, 1);
+        return _blank ??= MipTexture.Upload(new byte[4], 1, 1);
     }
 
     private static void Paint(Sprite sprite)
@@ -111,26 +111,5 @@ internal static class SpriteTextureCache
             Raylib.UnloadTexture(blank);
             _blank = null;
         }
-    }
-
-    // The buffer holds every mipmap level (see MipChain); the GPU only copies them.
-    private static unsafe Texture2D Upload(byte[] pixels, int width, int height)
-    {
-        Texture2D texture;
-        fixed (byte* data = pixels)
-        {
-            var image = new Image
-            {
-                Data = data,
-                Width = width,
-                Height = height,
-                Mipmaps = MipChain.LevelCount(width, height),
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-        Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
     }
 }
