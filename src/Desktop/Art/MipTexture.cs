@@ -5,7 +5,7 @@ namespace Mirtlebawn.Desktop.Art;
 /// <summary>Uploads RGBA pixels whose mipmap levels were built on the CPU (see <see cref="MipChain"/>); needs the window.</summary>
 internal static class MipTexture
 {
-    /// <summary>A smoothly filtered, edge-clamped texture of <paramref name="chain"/>, every level in one buffer.</summary>
+    /// <summary>A bilinear filtered, edge-clamped texture of <paramref name="chain"/>, every level in one buffer.</summary>
     public static unsafe Texture2D Upload(byte[] chain, int width, int height)
     {
         Texture2D texture;
@@ -22,7 +22,9 @@ internal static class MipTexture
             // The GPU only copies the levels: no mipmaps are generated on the main loop.
             texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        // Bilinear within the nearest mipmap level: blending two levels as well looked no different in the game's
+        // pictures, and under software rendering it cost about a tenth of a frame's work.
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
