@@ -1,6 +1,7 @@
 using Mirtlebawn.Desktop.App;
 using Mirtlebawn.Desktop.Art;
 using Mirtlebawn.Desktop.Cli;
+using Mirtlebawn.Desktop.Text;
 using Mirtlebawn.Game.Content.Art;
 using Mirtlebawn.Platform.Runtime;
 
@@ -31,6 +32,11 @@ public static class Program
             return WriteArtSheet(sheet);
         }
         Log.Verbose = !options.Headless;
+        if (!options.Headless)
+        {
+            // The letters rasterise while the scene loads.
+            FontLibrary.Preload();
+        }
         if (options.Bot && options.Headless)
         {
             return BotRunner.Run(options);

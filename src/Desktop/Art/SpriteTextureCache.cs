@@ -16,8 +16,9 @@ namespace Mirtlebawn.Desktop.Art;
 internal static class SpriteTextureCache
 {
     private static readonly Dictionary<Sprite, Texture2D> Textures = new(ReferenceEqualityComparer.Instance);
-    private static readonly ConcurrentDictionary<Sprite, (byte[]? Pixels, int Width, int Height)> Painting =
+    private static readonly ConcurrentDictionary<Sprite, (byte[]? Pixels, int Width, int Height, bool Opaque)> Painting =
         new(ReferenceEqualityComparer.Instance);
+    private static readonly HashSet<Sprite> Opaque = new(ReferenceEqualityComparer.Instance);
     // A few milliseconds a frame: under software rendering a large texture alone costs several.
     private static readonly UploadBudget Budget = new(maxBytes: 4 << 20, maxMillis: 3);
     private static readonly Stopwatch UploadClock = new();
@@ -45,16 +46,20 @@ internal static class SpriteTextureCache
         {
             Painting.TryRemove(sprite, out _);
             UploadClock.Start();
-            texture = Upload(done.Pixels, done.Width, done.Height);
+            texture = MipTexture.Upload(done.Pixels, done.Width, done.Height);
             UploadClock.Stop();
             Textures[sprite] = texture;
+            if (done.Opaque)
+            {
+                Opaque.Add(sprite);
+            }
             return texture;
         }
-        if (Painting.TryAdd(sprite, (null, 0, 0)))
+        if (Painting.TryAdd(sprite, (null, 0, 0, false)))
         {
             ThreadPool.QueueUserWorkItem(static s => Paint(s), sprite, preferLocal: false);
         }
-        return _blank ??= Upload(new byte[4], 1, 1);
+        return _blank ??= MipTexture.Upload(new byte[4], 1, 1);
     }
 
     private static void Paint(Sprite sprite)
@@ -70,7 +75,23 @@ internal static class SpriteTextureCache
             Log.Warn($"sprite '{sprite.Name}' could not be painted ({e.Message}); drawn as transparent");
             (pixels, w, h) = (new byte[4], 1, 1);
         }
-        Painting[sprite] = (MipChain.Build(pixels, w, h), w, h);
+        Painting[sprite] = (MipChain.Build(pixels, w, h), w, h, IsOpaque(pixels));
+    }
+
+    /// <summary>True once the sprite's texture is up and has no transparent pixel: it hides what lies under it.</summary>
+    public static bool IsUploadedOpaque(Sprite sprite) => Opaque.Contains(sprite);
+
+    /// <summary>True when every pixel of straight-alpha <paramref name="rgba"/> is fully opaque.</summary>
+    public static bool IsOpaque(ReadOnlySpan<byte> rgba)
+    {
+        for (var i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != 255)
+            {
+                return false;
+            }
+        }
+        return rgba.Length > 0;
     }
 
     /// <summary>The sprite painted into straight-alpha RGBA bytes, rows top to bottom.</summary>
@@ -84,31 +105,11 @@ internal static class SpriteTextureCache
             Raylib.UnloadTexture(texture);
         }
         Textures.Clear();
+        Opaque.Clear();
         if (_blank is { } blank)
         {
             Raylib.UnloadTexture(blank);
             _blank = null;
         }
-    }
-
-    // The buffer holds every mipmap level (see MipChain); the GPU only copies them.
-    private static unsafe Texture2D Upload(byte[] pixels, int width, int height)
-    {
-        Texture2D texture;
-        fixed (byte* data = pixels)
-        {
-            var image = new Image
-            {
-                Data = data,
-                Width = width,
-                Height = height,
-                Mipmaps = MipChain.LevelCount(width, height),
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-        Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
     }
 }

@@ -20,7 +20,7 @@ internal static class WorldRenderer
     {
         var world = engine.Rendering;
         var camera = world.MainCamera;
-        Raylib.DrawRectangleRec(view, Quads.ToRaylib(camera?.BackgroundColor ?? Color.Black));
+        ViewBackdrop.Fill(view, camera?.BackgroundColor ?? Color.Black);
         if (camera == null)
         {
             return;
@@ -29,7 +29,12 @@ internal static class WorldRenderer
         var toView = camera.WorldToViewMatrix(view.X, view.Y, view.Width, view.Height);
         var seen = camera.DrawnRect;
         var list = world.DrawList;
-        for (var i = 0; i < list.Count; i++)
+        var cover = OpaqueCover.Find(list, seen, SpriteTextureCache.IsUploadedOpaque);
+        if (cover >= 0)
+        {
+            DrawUnblended((SpriteRenderer)list[cover], toView, seen);
+        }
+        for (var i = cover + 1; i < list.Count; i++)
         {
             switch (list[i])
             {
@@ -48,6 +53,16 @@ internal static class WorldRenderer
             }
         }
         Raylib.EndScissorMode();
+    }
+
+    // Blending an opaque picture changes nothing on screen but costs a read of every pixel under it.
+    private static void DrawUnblended(SpriteRenderer renderer, in Matrix3x2 toView, WorldRect seen)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        DrawSprite(renderer, toView, seen);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private static void DrawSprite(SpriteRenderer renderer, in Matrix3x2 toView, WorldRect seen)

@@ -6,68 +6,77 @@ namespace Mirtlebawn.Desktop.Text;
 
 /// <summary>
 /// The game's two fonts (regular and bold), loaded once from the system's sans TTF at a large size and drawn
-/// scaled down. Raylib's built-in font stands in when no TTF is found. Needs the window.
-/// Text is drawn and measured with a letter spacing of 0.
+/// scaled down. Their atlases are built off the main loop (<see cref="Preload"/>) and kept for the whole run, so a
+/// window opened again only uploads them again. Raylib's built-in font stands in when no TTF is found. Needs the
+/// window. Text is drawn and measured with a letter spacing of 0.
 /// </summary>
 internal static class FontLibrary
 {
     /// <summary>Pixel height the glyphs are rasterised at; drawing smaller samples the mipmaps.</summary>
     public const int LoadSize = 96;
 
+    private static readonly Lazy<Task<FontAtlas?>> RegularAtlas = new(() => Task.Run(() => BuildAtlas(bold: false)));
+    private static readonly Lazy<Task<FontAtlas?>> BoldAtlas = new(() => Task.Run(() => BuildAtlas(bold: true)));
     private static Font? _regular;
     private static Font? _bold;
+
+    /// <summary>
+    /// Starts rasterising both fonts on the thread pool; call it early, before the window opens, so that the first
+    /// frame finds them ready and only uploads them. Needs no window.
+    /// </summary>
+    public static void Preload()
+    {
+        _ = RegularAtlas.Value;
+        _ = BoldAtlas.Value;
+    }
 
     /// <summary>The regular or bold font.</summary>
     public static Font Get(bool bold)
     {
         if (bold)
         {
-            return _bold ??= Load(bold: true);
+            return _bold ??= Load(BoldAtlas.Value);
         }
-        return _regular ??= Load(bold: false);
+        return _regular ??= Load(RegularAtlas.Value);
     }
 
     /// <summary>Size in pixels of <paramref name="text"/> drawn at <paramref name="size"/> pixels with spacing 0.</summary>
     public static Vector2 MeasureText(string text, float size, bool bold) =>
         string.IsNullOrEmpty(text) ? new Vector2(0f, size) : Raylib.MeasureTextEx(Get(bold), text, size, 0f);
 
-    /// <summary>Unloads both fonts (before the window closes).</summary>
+    /// <summary>Unloads both fonts' textures (before the window closes); their glyph tables stay with the atlases.</summary>
     public static void Clear()
     {
         foreach (var font in new[] { _regular, _bold })
         {
             if (font is { } f && f.Texture.Id != Raylib.GetFontDefault().Texture.Id)
             {
-                Raylib.UnloadFont(f);
+                Raylib.UnloadTexture(f.Texture);
             }
         }
         _regular = null;
         _bold = null;
     }
 
-    private static Font Load(bool bold)
+    private static FontAtlas? BuildAtlas(bool bold)
     {
         var file = SystemFonts.SansFile(bold);
-        if (file != null)
-        {
-            var codepoints = Codepoints();
-            var font = Raylib.LoadFontEx(file, LoadSize, codepoints, codepoints.Length);
-            if (Raylib.IsFontValid(font) && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
-            {
-                var texture = font.Texture;
-                Raylib.GenTextureMipmaps(ref texture);
-                font.Texture = texture;
-                Raylib.SetTextureFilter(font.Texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-                return font;
-            }
-            Log.Info($"font '{file}' could not be loaded; using the built-in font");
-        }
-        else
+        if (file == null)
         {
             Log.Info("no system sans font found; using the built-in font");
+            return null;
         }
-        return Raylib.GetFontDefault();
+        var atlas = FontAtlas.Build(file, LoadSize, Codepoints());
+        if (atlas == null)
+        {
+            Log.Info($"font '{file}' could not be loaded; using the built-in font");
+        }
+        return atlas;
     }
+
+    // Waits only when the first frame comes before the thread pool is done.
+    private static Font Load(Task<FontAtlas?> atlas) =>
+        atlas.GetAwaiter().GetResult() is { } ready ? ready.Upload() : Raylib.GetFontDefault();
 
     /// <summary>Latin-1 plus the few symbols the game's texts use.</summary>
     private static int[] Codepoints()
