@@ -37,7 +37,7 @@ public sealed class BotRunFolderTests
             // Our own folder counts as alive whatever the check says, as ids are not checked for this process.
             var removed = BotRunFolder.Clean(root, pid => pid == LivePid, now);
 
-            Assert.Equal([$"{DeadPid}-0a1b2c3d4e5f", oldSession], removed.Order(StringComparer.Ordinal));
+            Assert.Equal(new[] { $"{DeadPid}-0a1b2c3d4e5f", oldSession }.Order(StringComparer.Ordinal), removed.Order(StringComparer.Ordinal));
             var left = Directory.GetDirectories(root).Select(Path.GetFileName).Order(StringComparer.Ordinal);
             Assert.Equal(new[] { $"{LivePid}-0a1b2c3d4e5f", own, newSession, "notes", "-0a1b2c3d4e5f" }.Order(StringComparer.Ordinal), left);
         }
