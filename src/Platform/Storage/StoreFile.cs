@@ -8,7 +8,7 @@ namespace Mirtlebawn.Platform.Storage;
 /// One store file: read once when first used, then served from memory; changes mark it dirty and
 /// <see cref="Flush"/> writes it whole through <see cref="AtomicFile"/> (a temporary file flushed to disk and renamed
 /// over the old one), so a crash leaves either the old or the new complete file. A damaged file is set aside as
-/// ".bad" and the defaults are used. A write makes no garbage: the keys are kept in order as they come and go, and
+/// ".bad" and the defaults are used. A write allocates only its file handle: the keys are kept in order as they come and go, and
 /// the bytes are written into a buffer and through a writer that the file keeps. Main loop only.
 /// </summary>
 internal sealed class StoreFile
