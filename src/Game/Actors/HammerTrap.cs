@@ -21,6 +21,12 @@ public class HammerTrap : Behaviour
 
     private float _height;
 
+    // Made once: every stroke would otherwise make its callbacks and the height's getter and setter anew.
+    private Action? _downDone;
+    private Action? _strikeAgain;
+    private Func<float>? _getHeight;
+    private Action<float>? _setHeight;
+
     protected override void Start()
     {
         curentY = Transform.Position.Y;
@@ -35,7 +41,7 @@ public class HammerTrap : Behaviour
     public void startHammer()
     {
         play = true;
-        MoveTo(Bottom(), DownSeconds).SetEase(Ease.OutBounce).OnComplete(StartHammerComplete);
+        MoveTo(Bottom(), DownSeconds).SetEase(Ease.OutBounce).OnComplete(_downDone ??= StartHammerComplete);
         gearItem?.DoRotate(new Vector3(0f, 0f, 180f), DownSeconds).SetEase(Ease.OutBounce);
         Invoke(() => Sounds.Play("hammer1"), FirstSoundDelay);
         Invoke(() => Sounds.Play("hammer2"), FirstSoundDelay * 2f);
@@ -43,14 +49,8 @@ public class HammerTrap : Behaviour
 
     public void StartHammerComplete()
     {
-        var again = play;
-        MoveTo(curentY, UpSeconds).OnComplete(() =>
-        {
-            if (again && !IsDestroyed)
-            {
-                startHammer();
-            }
-        });
+        // Whether another stroke follows is settled now, as the upstroke starts.
+        MoveTo(curentY, UpSeconds).OnComplete(play ? (_strikeAgain ??= StrikeAgain) : null);
         gearItem?.DoRotate(Vector3.Zero, UpSeconds);
     }
 
@@ -86,7 +86,15 @@ public class HammerTrap : Behaviour
 
     // A kinematic hammer is driven through its body so that what it lands on feels the blow.
     private Tween MoveTo(float y, float seconds) =>
-        Tweener.To(() => _height, SetHeight, y, seconds).SetTarget(Transform);
+        Tweener.To(_getHeight ??= () => _height, _setHeight ??= SetHeight, y, seconds).SetTarget(Transform);
+
+    private void StrikeAgain()
+    {
+        if (!IsDestroyed)
+        {
+            startHammer();
+        }
+    }
 
     private void SetHeight(float y)
     {

@@ -6,10 +6,14 @@ namespace Mirtlebawn.Game.Core;
 /// </summary>
 public class MyEvent
 {
-    // Copy on write: a dispatch walks the array it started with, whatever its listeners add or remove meanwhile.
+    // A dispatch walks the array and count it started with, whatever its listeners add or remove meanwhile: an add
+    // only writes past that count, and a remove during a dispatch works on a copy. Otherwise the array is changed in
+    // place, so listeners coming and going in play make no garbage.
     private Action<GameObject?, string?, string?>[] listeners = [];
+    private int count;
+    private int dispatching;
 
-    public int Count => listeners.Length;
+    public int Count => count;
 
     public void AddListener(Action<GameObject?, string?, string?> call)
     {
@@ -17,32 +21,62 @@ public class MyEvent
         {
             return;
         }
-        listeners = [.. listeners, call];
+        if (count == listeners.Length)
+        {
+            var grown = new Action<GameObject?, string?, string?>[Math.Max(4, count * 2)];
+            Array.Copy(listeners, grown, count);
+            listeners = grown;
+        }
+        listeners[count++] = call;
     }
 
     /// <summary>Removes every registration of <paramref name="call"/>.</summary>
     public void RemoveListener(Action<GameObject?, string?, string?> call)
     {
-        if (call == null || Array.IndexOf(listeners, call) < 0)
+        if (call == null || Array.IndexOf(listeners, call, 0, count) < 0)
         {
             return;
         }
-        listeners = Array.FindAll(listeners, l => !l.Equals(call));
+        var from = listeners;
+        var to = dispatching > 0 ? new Action<GameObject?, string?, string?>[from.Length] : from;
+        var kept = 0;
+        for (var i = 0; i < count; i++)
+        {
+            if (!from[i].Equals(call))
+            {
+                to[kept++] = from[i];
+            }
+        }
+        // Slots past the end hold nothing, so a removed listener's object is not kept alive by the array.
+        Array.Clear(to, kept, count - kept);
+        listeners = to;
+        count = kept;
     }
 
     public void Invoke(GameObject? sender, string? param, string? param2)
     {
-        foreach (var listener in listeners)
+        var called = listeners;
+        var n = count;
+        dispatching++;
+        try
         {
-            // One broken listener must not starve the rest of the event.
-            try
+            for (var i = 0; i < n; i++)
             {
-                listener(sender, param, param2);
+                var listener = called[i];
+                // One broken listener must not starve the rest of the event.
+                try
+                {
+                    listener(sender, param, param2);
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"Listener {listener.Method.Name} failed: {e}");
+                }
             }
-            catch (Exception e)
-            {
-                Log.Error($"Listener {listener.Method.Name} failed: {e}");
-            }
+        }
+        finally
+        {
+            dispatching--;
         }
     }
 }

@@ -65,6 +65,11 @@ public class UFO : Behaviour
     public float timeTemp;
     public bool isTouch;
 
+    // Made once: the end of a leg and the tap listener would otherwise be a new delegate every leg and every change.
+    private Action? _entryDone;
+    private Action? _legDone;
+    private Action<GameObject?, string?, string?>? _panelTouch;
+
     private PolygonCollider2D? Shape => GetComponent<PolygonCollider2D>();
 
     protected override void Awake()
@@ -86,9 +91,11 @@ public class UFO : Behaviour
         timeTemp = Time.TimeSinceLevelLoad;
     }
 
-    protected override void OnEnable() => EventManager.StartListening(PanelTouchEvent, ONPanelTouch);
+    protected override void OnEnable() => EventManager.StartListening(PanelTouchEvent, PanelTouchListener);
 
-    protected override void OnDisable() => EventManager.StopListening(PanelTouchEvent, ONPanelTouch);
+    protected override void OnDisable() => EventManager.StopListening(PanelTouchEvent, PanelTouchListener);
+
+    private Action<GameObject?, string?, string?> PanelTouchListener => _panelTouch ??= ONPanelTouch;
 
     /// <summary>Starts the entry flight onto the line at height <paramref name="y"/>.</summary>
     public void SetMoveLine(float y)
@@ -97,7 +104,7 @@ public class UFO : Behaviour
         isLeft = !isLeft;
         tweenMove = Transform.DoMove(new Vector3(EntryX, y, 0f), EntrySeconds)
             .SetEase(Ease.InOutQuad)
-            .OnComplete(() => moveComplete(true));
+            .OnComplete(_entryDone ??= () => moveComplete(true));
         FlipArrow();
     }
 
@@ -115,7 +122,7 @@ public class UFO : Behaviour
         isLeft = !isLeft;
         tweenMove = Transform.DoMove(new Vector3(a, Y_pos, 0f), d / PatrolSpeed)
             .SetEase(Ease.InOutQuad)
-            .OnComplete(() => moveComplete(false));
+            .OnComplete(_legDone ??= () => moveComplete(false));
         FlipArrow();
     }
 
@@ -201,7 +208,7 @@ public class UFO : Behaviour
 
     private IEnumerator Release()
     {
-        EventManager.StopListening(PanelTouchEvent, ONPanelTouch);
+        EventManager.StopListening(PanelTouchEvent, PanelTouchListener);
         yield return Wait.Seconds(ReleaseDelay);
         for (var i = 0; i < AmmoNumber; i++)
         {

@@ -1,3 +1,4 @@
+using Microsoft.Win32.SafeHandles;
 using Mirtlebawn.Platform.Runtime;
 
 namespace Mirtlebawn.Platform.Storage;
@@ -29,15 +30,33 @@ public static class AtomicFile
     public static void Write(string path, ReadOnlySpan<byte> bytes)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        var temp = path + TempSuffix;
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        Write(path, path + TempSuffix, bytes);
+    }
+
+    /// <summary>
+    /// <see cref="Write(string, ReadOnlySpan{byte})"/> with the temporary file's name made by the caller
+    /// (<paramref name="path"/> + <see cref="TempSuffix"/>): a file written often keeps it rather than remaking it.
+    /// </summary>
+    internal static void Write(string path, string temp, ReadOnlySpan<byte> bytes)
+    {
+        SafeFileHandle handle;
         try
         {
-            // The bytes go down in one write: a buffer of the stream's own would only be a copy (and 4 KB a save).
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            handle = OpenTemp(temp);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            // The folder is made only when missing: asking for it on every write costs a lookup and its strings.
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            handle = OpenTemp(temp);
+        }
+        try
+        {
+            // A bare handle: the bytes go down in one write, and no stream with buffers of its own is made for it.
+            using (handle)
             {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                RandomAccess.Write(handle, bytes, fileOffset: 0);
+                RandomAccess.FlushToDisk(handle);
             }
             File.Move(temp, path, overwrite: true);
         }
@@ -47,6 +66,9 @@ public static class AtomicFile
             throw;
         }
     }
+
+    private static SafeFileHandle OpenTemp(string temp) =>
+        File.OpenHandle(temp, FileMode.Create, FileAccess.Write, FileShare.None);
 
     /// <summary>
     /// The bytes of <paramref name="path"/>, or null when there is no such file. A temporary file of an unfinished

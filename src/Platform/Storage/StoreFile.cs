@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Text.Json;
 using Mirtlebawn.Platform.Runtime;
 
 namespace Mirtlebawn.Platform.Storage;
@@ -6,18 +8,24 @@ namespace Mirtlebawn.Platform.Storage;
 /// One store file: read once when first used, then served from memory; changes mark it dirty and
 /// <see cref="Flush"/> writes it whole through <see cref="AtomicFile"/> (a temporary file flushed to disk and renamed
 /// over the old one), so a crash leaves either the old or the new complete file. A damaged file is set aside as
-/// ".bad" and the defaults are used. Main loop only.
+/// ".bad" and the defaults are used. A write allocates only its file handle: the keys are kept in order as they come and go, and
+/// the bytes are written into a buffer and through a writer that the file keeps. Main loop only.
 /// </summary>
 internal sealed class StoreFile
 {
     private readonly string _format;
     private readonly IReadOnlySet<StoredKind> _kinds;
+    private readonly string _tempPath;
+    private readonly List<string> _sortedKeys = [];
+    private readonly ArrayBufferWriter<byte> _bytes = new();
     private Dictionary<string, StoredValue> _values;
+    private Utf8JsonWriter? _writer;
     private bool _writeFailing;
 
     private StoreFile(string path, string format, IReadOnlySet<StoredKind> kinds)
     {
         Path = path;
+        _tempPath = path + AtomicFile.TempSuffix;
         _format = format;
         _kinds = kinds;
         _values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
@@ -45,9 +53,16 @@ internal sealed class StoreFile
     public void Set(string key, StoredValue value)
     {
         // Rewriting the value already held is common (displays save what they loaded) and needs no disk write.
-        if (_values.TryGetValue(key, out var old) && old.Equals(value))
+        if (_values.TryGetValue(key, out var old))
         {
-            return;
+            if (old.Equals(value))
+            {
+                return;
+            }
+        }
+        else
+        {
+            _sortedKeys.Insert(~_sortedKeys.BinarySearch(key, StringComparer.Ordinal), key);
         }
         _values[key] = value;
         IsDirty = true;
@@ -59,6 +74,7 @@ internal sealed class StoreFile
         {
             return false;
         }
+        _sortedKeys.RemoveAt(_sortedKeys.BinarySearch(key, StringComparer.Ordinal));
         IsDirty = true;
         return true;
     }
@@ -72,7 +88,17 @@ internal sealed class StoreFile
         }
         try
         {
-            AtomicFile.Write(Path, StoreJson.Write(_format, _values));
+            _bytes.ResetWrittenCount();
+            if (_writer == null)
+            {
+                _writer = new Utf8JsonWriter(_bytes, StoreJson.WriterOptions);
+            }
+            else
+            {
+                _writer.Reset(_bytes);
+            }
+            StoreJson.Write(_writer, _format, _sortedKeys, _values);
+            AtomicFile.Write(Path, _tempPath, _bytes.WrittenSpan);
             IsDirty = false;
             _writeFailing = false;
         }
@@ -106,6 +132,8 @@ internal sealed class StoreFile
         if (StoreJson.TryRead(bytes, _format, _kinds, out var values, out var problem))
         {
             _values = values;
+            _sortedKeys.AddRange(values.Keys);
+            _sortedKeys.Sort(StringComparer.Ordinal);
         }
         else
         {

@@ -13,30 +13,36 @@ internal static class StoreJson
 
     private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
-    public static byte[] Write(string format, IReadOnlyDictionary<string, StoredValue> values)
+    /// <summary>
+    /// Writes the whole file to <paramref name="w"/> and flushes it: <paramref name="sortedKeys"/> (in ordinal order,
+    /// so that the same values always give the same bytes) name the entries of <paramref name="values"/> to write.
+    /// The writer must be indented (<see cref="WriterOptions"/>).
+    /// </summary>
+    public static void Write(
+        Utf8JsonWriter w, string format, IReadOnlyList<string> sortedKeys, IReadOnlyDictionary<string, StoredValue> values)
     {
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        w.WriteStartObject();
+        w.WriteString("format", format);
+        w.WriteNumber("version", Version);
+        w.WriteStartObject("values");
+        // By index: an enumerator through the interface would be an object a write.
+        for (var i = 0; i < sortedKeys.Count; i++)
         {
-            w.WriteStartObject();
-            w.WriteString("format", format);
-            w.WriteNumber("version", Version);
-            w.WriteStartObject("values");
-            // Sorted so that the same values always give the same bytes.
-            foreach (var key in values.Keys.Order(StringComparer.Ordinal))
-            {
-                var v = values[key];
-                w.WriteStartObject(key);
-                w.WriteString("type", KindName(v.Kind));
-                w.WritePropertyName("value");
-                WriteValue(w, v);
-                w.WriteEndObject();
-            }
-            w.WriteEndObject();
+            var key = sortedKeys[i];
+            var v = values[key];
+            w.WriteStartObject(key);
+            w.WriteString("type", KindName(v.Kind));
+            w.WritePropertyName("value");
+            WriteValue(w, v);
             w.WriteEndObject();
         }
-        return buffer.ToArray();
+        w.WriteEndObject();
+        w.WriteEndObject();
+        w.Flush();
     }
+
+    /// <summary>The options of the writer given to <see cref="Write"/>.</summary>
+    public static JsonWriterOptions WriterOptions => new() { Indented = true };
 
     /// <summary>
     /// Reads a whole file (a UTF-8 byte order mark before it is allowed); on any flaw, whatever the reader throws,

@@ -73,7 +73,7 @@ public static class Tweener
     public static int Kill(object target, bool complete = false) =>
         Engine.Current?.Tweens.Kill(target, complete) ?? 0;
 
-    private static T Add<T>(T tween) where T : Tween => Engine.Require().Tweens.Add(tween);
+    internal static T Add<T>(T tween) where T : Tween => Engine.Require().Tweens.Add(tween);
 
     private static void Check(object get, object set)
     {

@@ -128,6 +128,44 @@ public sealed class EventManagerTests : IDisposable
     }
 
     [Fact]
+    public void ANestedRaiseSeesWhatWasAddedBeforeItAndEachDispatchKeepsTheListenersItStartedWith()
+    {
+        NewBus();
+        var a = new Listener("a", _calls);
+        var b = new Listener("b", _calls);
+        var c = new Listener("c", _calls);
+        var late = new Listener("late", _calls);
+        var raised = false;
+        a.OnCall = (_, _, _) =>
+        {
+            if (!raised)
+            {
+                raised = true;
+                EventManager.StartListening("BallonKilled", late.Handle);
+                EventManager.TriggerEvent("BallonKilled", null, "inner");
+            }
+        };
+        b.OnCall = (_, _, _) => EventManager.StopListening("BallonKilled", c.Handle);
+        EventManager.StartListening("BallonKilled", a.Handle);
+        EventManager.StartListening("BallonKilled", b.Handle);
+        EventManager.StartListening("BallonKilled", c.Handle);
+
+        EventManager.TriggerEvent("BallonKilled", null, "outer");
+        Assert.Equal(
+            ["a:none:outer:-", "a:none:inner:-", "b:none:inner:-", "c:none:inner:-", "late:none:inner:-",
+                "b:none:outer:-", "c:none:outer:-"],
+            _calls);
+
+        // Removed outside a dispatch, then a new one added into the freed room: the order still holds.
+        _calls.Clear();
+        b.OnCall = null;
+        EventManager.StopListening("BallonKilled", a.Handle);
+        EventManager.StartListening("BallonKilled", c.Handle);
+        EventManager.TriggerEvent("BallonKilled", null, "later");
+        Assert.Equal(["b:none:later:-", "late:none:later:-", "c:none:later:-"], _calls);
+    }
+
+    [Fact]
     public void AThrowingListenerIsLoggedAndTheOthersStillRun()
     {
         NewBus();
