@@ -118,6 +118,10 @@ public static class AtomicFile
         {
             File.Delete(path);
         }
+        catch (DirectoryNotFoundException)
+        {
+            // No folder yet, so there is no leftover to remove.
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warn($"Could not remove '{path}': {e.Message}");
