@@ -1,5 +1,4 @@
 using System.Numerics;
-using Mirtlebawn.Game.Actors;
 using Mirtlebawn.Game.Content.Templates;
 using Mirtlebawn.Game.Meta;
 using Mirtlebawn.Game.Ufo;
@@ -15,21 +14,13 @@ public sealed class UpgradeInPlayTests : IDisposable
 
     public void Dispose() => _kit.Dispose();
 
-    private UFO Saucer(string template) =>
-        GameObject.Instantiate(_kit.Engine.Templates.Require(template), new Vector3(8f, 2.5f, 0f)).GetComponent<UFO>()!;
+    private UFO Saucer(string template) => _kit.Saucer(template);
 
     private float Mass(string template)
     {
         var body = _kit.Spawn(template, new Vector2(0f, 3f));
         _kit.Frames(1);
         return body.GetComponent<Rigidbody2D>()!.Mass;
-    }
-
-    private static float Radius(string id)
-    {
-        var bomb = new GameObject("bomb").AddComponent<Bomb>();
-        bomb.setUFOID(id);
-        return bomb.radius;
     }
 
     // Each value a level drives, read off the object it is applied to, just below the level it stops at and at it.
@@ -60,7 +51,7 @@ public sealed class UpgradeInPlayTests : IDisposable
         var value = stat switch
         {
             "bomb size" => Saucer(ExplosiveTemplates.UfoBomb).AmmoSize,
-            "bomb blast" or "tnt blast" => Radius(id),
+            "bomb blast" or "tnt blast" => ExplosiveKit.BlastRadius(id),
             "fire drops" => Saucer(ExplosiveTemplates.UfoFire).AmmoNumber,
             "fire mass" => Mass(ExplosiveTemplates.FireStone),
             "stone health" => Saucer(UfoTemplates.Stone).health,

@@ -51,5 +51,23 @@ public sealed class UpgradeDialogFlowTests
         Assert.Equal(1, kit.Alive("DialogUpgrade"));
     }
 
+    // The fail panel's upgrade button opens the dialog above the panel: its cards take the presses.
+    [Fact]
+    public void TheFailPanelOpensTheUpgradesAboveItself()
+    {
+        using var kit = new UpgradeDialogKit(100);
+        kit.Game.Engine.Scenes.LoadScene("E1");
+        kit.Game.Test.Frames(3);
+        var controller = GameObject.FindObjectOfType<Mirtlebawn.Game.Core.MainScript>()!;
+        var panel = GameObject.Instantiate(controller.failPanel!, System.Numerics.Vector3.Zero, System.Numerics.Vector3.Zero, controller.Transform);
+        // The score box drops in first; a press lands once it stands still.
+        kit.Game.Test.Seconds(2f);
+        Assert.True(kit.Game.RunUntil(() => kit.Game.Press("btnUpgrade"), 5f), "no upgrade button on the fail panel");
+        kit.Game.Test.Seconds(0.5f);
+        Assert.True(kit.Game.RunUntil(() => kit.Game.Press("btnUFOStone"), 2f), "the cards are not on top");
+        Assert.Equal(90d, kit.Coins);
+        Assert.Same(panel.Transform, GameObject.FindObjectOfType<DialogUpgrade>()!.Transform.Parent);
+    }
+
     private static string[] Slots(UpgradeDialogKit kit) => [kit.Text("Slot0"), kit.Text("Slot1"), kit.Text("Slot2")];
 }
