@@ -2,6 +2,8 @@ using Mirtlebawn.Desktop.Cli;
 using Mirtlebawn.Game.Bot;
 using Mirtlebawn.Game.Content;
 using Mirtlebawn.Game.Content.Levels;
+using Mirtlebawn.Game.Content.Scenes;
+using Mirtlebawn.Game.Meta;
 using Mirtlebawn.Game.Services;
 using Mirtlebawn.Platform.Runtime;
 
@@ -53,6 +55,10 @@ public sealed class GameSession : IDisposable
     public static GameSession Start(DesktopOptions options, bool headless)
     {
         var limits = new RunLimits(options.Frames, options.Seconds);
+        if (options.Dialog != null && (options.Bot || (options.Level != null && options.Level != MainMenuScene.Name)))
+        {
+            throw new CommandLineException("--dialog opens the main menu; it goes with neither --bot nor another --level");
+        }
         if (options.Bot)
         {
             // The bot replays plans found on the seeded simulation, so it keeps the search's seed.
@@ -80,11 +86,15 @@ public sealed class GameSession : IDisposable
         try
         {
             GameContent.RegisterAll(engine);
-            var first = options.Level ?? (engine.Scenes.Exists("Intro") ? "Intro" : "Sandbox");
+            var first = options.Dialog != null ? MainMenuScene.Name : options.Level ?? (engine.Scenes.Exists("Intro") ? "Intro" : "Sandbox");
             if (!engine.Scenes.Exists(first))
             {
                 var known = string.Join(", ", engine.Scenes.Names.Order(StringComparer.OrdinalIgnoreCase));
                 throw new CommandLineException($"there is no scene '{first}' (scenes: {known})");
+            }
+            if (options.Dialog is { } dialog)
+            {
+                ShowOnMenu(engine, dialog);
             }
             engine.Scenes.LoadScene(first);
             return new GameSession(engine, null, first, limits);
@@ -122,6 +132,24 @@ public sealed class GameSession : IDisposable
                 Log.Error($"frame {Engine.Time.FrameCount} in scene '{Engine.Scenes.ActiveScene.Name}' failed ({_failedFrames} in a row): {e}");
             }
         }
+    }
+
+    // Once the menu is up, its dialog is opened as its button would.
+    private static void ShowOnMenu(Engine engine, string dialog)
+    {
+        void Opened(Scene scene)
+        {
+            if (scene.Name != MainMenuScene.Name)
+            {
+                return;
+            }
+            engine.Scenes.SceneLoaded -= Opened;
+            if (MainMenu.instane?.ShowDialog(dialog) != true)
+            {
+                Log.Error($"the main menu could not show the dialog '{dialog}'");
+            }
+        }
+        engine.Scenes.SceneLoaded += Opened;
     }
 
     // Every level file in order with --all, else the one asked for, which must be a level.

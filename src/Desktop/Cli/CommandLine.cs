@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Mirtlebawn.Game.Meta;
 using Mirtlebawn.Platform.Web;
 
 namespace Mirtlebawn.Desktop.Cli;
@@ -26,6 +27,7 @@ public static class CommandLine
         new("--time-server", "URL", "ask this http(s) server for the date in this run (headless: this machine only)", (o, v) => o.TimeServer = TimeServer(v)),
         new("--seed", "N", "fix the random seed (a whole number from 0)", (o, v) => o.Seed = Seed(v)),
         new("--frame-stats", null, "at exit print the frame times in ms after the first 60 frames: frames N p50 A p95 B p99 C max D", (o, _) => o.FrameStats = true),
+        new("--dialog", "NAME", "open the main menu with this dialog shown: " + string.Join(", ", MainMenu.DialogNames), (o, v) => o.Dialog = Dialog(v)),
         new("--bot", null, "let the bot play levels by itself", (o, _) => o.Bot = true),
         new("--plan", "SHOTS", "with --bot: the shots to take, one per saucer, e.g. \"0+0.0 1-0.4\" (enemy from the left, offset)", (o, v) => o.Plan = Plan(v)),
         new("--all", null, "with --bot: play every level in turn", (o, _) => o.All = true),
@@ -125,6 +127,10 @@ public static class CommandLine
         }
         return n;
     }
+
+    private static string Dialog(string value) =>
+        MainMenu.DialogNames.FirstOrDefault(d => string.Equals(d, value, StringComparison.OrdinalIgnoreCase))
+        ?? throw new CommandLineException($"--dialog needs one of {string.Join(", ", MainMenu.DialogNames)}, not '{value}'");
 
     private static string TimeServer(string value) =>
         WebAddress.Openable(value)?.AbsoluteUri ?? throw new CommandLineException($"--time-server needs an http or https address, not '{value}'");

@@ -27,6 +27,9 @@ public sealed class DesktopOptions
     /// <summary>Seed of the random source; null picks one from the clock.</summary>
     public ulong? Seed { get; set; }
 
+    /// <summary>Open the main menu with this one of its dialogs shown; null for none.</summary>
+    public string? Dialog { get; set; }
+
     /// <summary>Let the bot play.</summary>
     public bool Bot { get; set; }
 

@@ -58,11 +58,11 @@ public class Bomb : Behaviour
         var level = UpgradeLevel.Load(ufoId);
         if (ufoId == MapManager.ID_UFOTNT)
         {
-            radius = MathF.Min(Const.UFOTNT_CStreng + 0.007f * level, Const.UFOTNT_MaxStreng);
+            radius = UpgradeCurves.TntBlast.Value(level);
         }
         else if (ufoId == MapManager.ID_UFOBomb)
         {
-            radius = MathF.Min(Const.UFOBomb_CStreng + 0.007f * level, Const.UFOBomb_MaxStreng);
+            radius = UpgradeCurves.BombBlast.Value(level);
         }
     }
 

@@ -31,7 +31,7 @@ public class FireStone : Behaviour
         level = UpgradeLevel.Load(MapManager.ID_UFOFire);
         if (GetComponent<Rigidbody2D>() is { } body)
         {
-            body.Mass = MathF.Min(Const.UFOFire_CStreng + 0.02f * level, Const.UFOFire_MaxStreng);
+            body.Mass = UpgradeCurves.FireMass.Value(level);
         }
     }
 

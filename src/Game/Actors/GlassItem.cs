@@ -62,7 +62,7 @@ public class GlassItem : Behaviour
         if (isBullet && Body is { } b)
         {
             var upgrade = UpgradeLevel.Load(MapManager.ID_UFOStone);
-            b.Mass = MathF.Min(5f + 0.1f * upgrade, 15f);
+            b.Mass = UpgradeCurves.StoneMass.Value(upgrade);
         }
     }
 

@@ -15,6 +15,7 @@ public static class GameContent
         ActorTemplates.Register(engine);
         DialogTemplates.Register(engine);
         PanelTemplates.Register(engine);
+        UpgradeDialogTemplates.Register(engine);
         UfoTemplates.Register(engine);
         ExplosiveTemplates.Register(engine);
         SceneryTemplates.Register(engine);

@@ -57,17 +57,6 @@ public class FailPanel : Behaviour
 
     public void NextLevelClick() => MapManager.instance?.NextLevel();
 
-    public void onUpgradeClick()
-    {
-        if (dialogUpgrade != null && !dialogUpgrade.IsDestroyed)
-        {
-            dialogUpgrade.SetActive(true);
-            dialogUpgrade.GetComponent<DialogConfirmControl>()?.Show();
-            return;
-        }
-        if (dialogUpgradePrelab != null)
-        {
-            dialogUpgrade = Instantiate(dialogUpgradePrelab, Transform.Position, Vector3.Zero, Transform);
-        }
-    }
+    public void onUpgradeClick() =>
+        dialogUpgrade = KeptDialogs.Open(dialogUpgrade, dialogUpgradePrelab, Transform, Transform.Position);
 }

@@ -67,6 +67,9 @@ public sealed class RunStatics
     /// <summary>Behind <see cref="Const.TIME_SHEEP_FASTER_COUNT"/>.</summary>
     public int TimeSheepFasterCount { get; set; }
 
+    /// <summary>Behind the upgrade dialog's select mode: off until a launch slot is chosen.</summary>
+    public bool IsUFOSelectMode { get; set; }
+
     /// <summary>Behind <see cref="CommonLib_ToastandDialog.isShowingDialogConfirm"/>.</summary>
     public bool IsShowingDialogConfirm { get; set; }
 

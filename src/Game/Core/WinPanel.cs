@@ -280,16 +280,7 @@ public class WinPanel : Behaviour
     public void onFarmClick() => dialogFarm = OpenOnce(dialogFarmPrelab, dialogFarm);
 
     // A dialog is made once and shown again on later presses.
-    private GameObject? OpenOnce(Template? template, GameObject? made)
-    {
-        if (made != null && !made.IsDestroyed)
-        {
-            made.SetActive(true);
-            made.GetComponent<DialogConfirmControl>()?.Show();
-            return made;
-        }
-        return template == null ? null : Instantiate(template, Transform.Position, Vector3.Zero, Transform);
-    }
+    private GameObject? OpenOnce(Template? template, GameObject? made) => KeptDialogs.Open(made, template, Transform, Transform.Position);
 
     public void onX2Click()
     {

@@ -19,6 +19,9 @@ public class MainMenu : Behaviour
     public const string NullTime = "null";
     public const int RewardDays = 14;
 
+    /// <summary>The names <see cref="ShowDialog"/> knows, for the development option that opens one.</summary>
+    public static readonly IReadOnlyList<string> DialogNames = ["Upgrade"];
+
     // Per engine (see RunStatics).
     public static MainMenu? instane { get => RunStatics.Current.MainMenu; set => RunStatics.Current.MainMenu = value; }
 
@@ -120,6 +123,19 @@ public class MainMenu : Behaviour
     }
 
     public void onUpgradeClick() => OpenDialog(ref dialogUpgrade, dialogUpgradePrelab);
+
+    /// <summary>Opens the menu dialog named <paramref name="name"/> (one of <see cref="DialogNames"/>); false for a name it does not know or a dialog it cannot make.</summary>
+    public bool ShowDialog(string name)
+    {
+        switch (name)
+        {
+            case "Upgrade":
+                onUpgradeClick();
+                return dialogUpgrade is { IsDestroyed: false };
+            default:
+                return false;
+        }
+    }
 
     public void onFarmClick() => OpenDialog(ref dialogFarm, dialogFarmPrelab);
 
@@ -228,23 +244,5 @@ public class MainMenu : Behaviour
     }
 
     // Made once per menu scene and kept as a child of the menu; a dialog that removed itself is made again.
-    private void OpenDialog(ref GameObject? dialog, Template? prefab)
-    {
-        if (dialog == null || dialog.IsDestroyed)
-        {
-            if (prefab == null)
-            {
-                return;
-            }
-            dialog = Instantiate(prefab, Vector3.Zero, Vector3.Zero, Transform);
-        }
-        if (dialog.GetComponent<DialogConfirmControl>() is { } frame)
-        {
-            frame.Show();
-        }
-        else
-        {
-            dialog.SetActive(true);
-        }
-    }
+    private void OpenDialog(ref GameObject? dialog, Template? prefab) => dialog = KeptDialogs.Open(dialog, prefab, Transform, Vector3.Zero) ?? dialog;
 }

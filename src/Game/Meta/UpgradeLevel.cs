@@ -30,6 +30,12 @@ public static class UpgradeLevel
         _ => 0,
     };
 
+    /// <summary>
+    /// The saved upgrade level of <paramref name="ufoId"/> as the upgrade card counts it: with no top, since the price
+    /// goes on growing, but never below 0, so no price turns negative.
+    /// </summary>
+    public static int LoadBought(string ufoId) => Math.Max(0, Saves.LoadInt(ufoId, Const.FILECOMMON, 0));
+
     /// <summary>The saved upgrade level of <paramref name="ufoId"/>, held to 0..<see cref="Max"/>.</summary>
     public static int Load(string ufoId) => Math.Clamp(Saves.LoadInt(ufoId, Const.FILECOMMON, 0), 0, Max(ufoId));
 }

@@ -12,5 +12,5 @@ public class UFOBomb : UFOKindBase
     }
 
     protected override void applyLevel(UFO target, int level) =>
-        target.AmmoSize = MathF.Min(Const.UFOBomb_CAmmoSize + 0.002f * level, Const.UFOBomb_MaxAmmoSize);
+        target.AmmoSize = UpgradeCurves.BombSize.Value(level);
 }

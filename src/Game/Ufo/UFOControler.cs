@@ -120,19 +120,19 @@ public class UFOControler : Behaviour
         var kinds = MapManager.instance?.listUFO ?? [];
         for (var k = 0; k < listItemSelect.Count; k++)
         {
-            var id = Saves.LoadString("Slot" + k, Const.FILECOMMON, DefaultSlot(k));
+            var id = LaunchSlots.Load(k);
             if (string.IsNullOrEmpty(id))
             {
                 continue;
             }
             var record = kinds.Find(u => u.id == id);
-            if (record != null)
+            if (record is { ufo: not null })
             {
                 listUFOPlay.Add(record);
             }
             else
             {
-                Log.Warn("Slot" + k + " names no saucer kind (\"" + id + "\"); it counts as empty");
+                Log.Warn("Slot" + k + " names no saucer kind that can fly (\"" + id + "\"); it counts as empty");
             }
         }
         // A damaged save must not leave a level without a saucer to play it with.
@@ -148,13 +148,6 @@ public class UFOControler : Behaviour
             }
         }
     }
-
-    private static string DefaultSlot(int slot) => slot switch
-    {
-        0 => MapManager.instance?.DEFAULT_SLOT0 ?? MapManager.ID_UFOStone,
-        1 => MapManager.instance?.DEFAULT_SLOT1 ?? MapManager.ID_UFOFire,
-        _ => "",
-    };
 
     /// <summary>Icon i shows play-list entry i, in full colour.</summary>
     private void ShowPlayList()

@@ -12,5 +12,5 @@ public class UFOFire : UFOKindBase
     }
 
     protected override void applyLevel(UFO target, int level) =>
-        target.AmmoNumber = level < 120 ? level / 20 + Const.UFOFire_CAmmo : Const.UFOFire_MaxAmmo;
+        target.AmmoNumber = UpgradeCurves.FireAmmo.Value(level);
 }

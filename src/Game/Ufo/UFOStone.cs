@@ -14,7 +14,7 @@ public class UFOStone : UFOKindBase
     protected override void applyLevel(UFO target, int level)
     {
         target.health = Const.UFOSTONE_CHeath;
-        target.AmmoNumber = level < 100 ? level / 20 + Const.UFOSTONE_CAmmo : Const.UFOSTONE_MaxAmmo;
-        target.AmmoSize = MathF.Min(Const.UFOSTONE_CAmmoSize + 0.001f * level, Const.UFOSTONE_MaxAmmoSize);
+        target.AmmoNumber = UpgradeCurves.StoneAmmo.Value(level);
+        target.AmmoSize = UpgradeCurves.StoneSize.Value(level);
     }
 }

@@ -12,5 +12,5 @@ public class UFOTNT : UFOKindBase
     }
 
     protected override void applyLevel(UFO target, int level) =>
-        target.AmmoNumber = level < 70 ? level / 35 + Const.UFOTNT_CAmmo : Const.UFOTNT_MaxAmmo;
+        target.AmmoNumber = UpgradeCurves.TntAmmo.Value(level);
 }

@@ -25,6 +25,9 @@ public class DialogConfirmControl : Behaviour
     public Image? btn1img;
     public Button? close;
     public bool destroyOnDimiss = true;
+
+    /// <summary>A kept dialog that goes out of the scene when answered, to come back with <see cref="Show"/>.</summary>
+    public bool deactivateOnDimiss;
     public Action? callbackYes;
     public Action? callbackNo;
     public DialogConfirmListener? readyListener;
@@ -160,6 +163,10 @@ public class DialogConfirmControl : Behaviour
             Time.TimeScale = 1f;
             StartCoroutine(RemoveAfter(removeDelay));
         }
+        else if (deactivateOnDimiss)
+        {
+            StartCoroutine(DeactivateAfter(removeDelay));
+        }
         else
         {
             StartCoroutine(ResumeAfter(KeptResumeDelay));
@@ -180,6 +187,18 @@ public class DialogConfirmControl : Behaviour
     {
         yield return Wait.Realtime(seconds);
         Destroy(GameObject);
+    }
+
+    // The flag goes down before the object does: a coroutine of an inactive object never resumes.
+    private IEnumerator DeactivateAfter(float seconds)
+    {
+        yield return Wait.Realtime(seconds);
+        if (PauseOnStart)
+        {
+            Time.TimeScale = 1f;
+        }
+        MarkDown();
+        GameObject.SetActive(false);
     }
 
     private IEnumerator ResumeAfter(float seconds)

@@ -47,6 +47,18 @@ internal sealed class ExplosiveKit : IDisposable
 
     public static void SaveLevel(string id, int level) => Saves.Save(id, level, Const.FILECOMMON);
 
+    /// <summary>A saucer made from <paramref name="template"/>, its load set from the saved level.</summary>
+    public Mirtlebawn.Game.Ufo.UFO Saucer(string template) =>
+        GameObject.Instantiate(Engine.Templates.Require(template), new Vector3(8f, 2.5f, 0f)).GetComponent<Mirtlebawn.Game.Ufo.UFO>()!;
+
+    /// <summary>The blast radius a bomb dropped by the saucer kind <paramref name="id"/> gets.</summary>
+    public static float BlastRadius(string id)
+    {
+        var bomb = new GameObject("bomb").AddComponent<Bomb>();
+        bomb.setUFOID(id);
+        return bomb.radius;
+    }
+
     /// <summary>A bomb hanging still at <paramref name="at"/> (no gravity), with a fuse of <paramref name="delay"/> seconds.</summary>
     public Bomb StillBomb(Vector2 at, float delay = 0f, string template = ExplosiveTemplates.Bomb)
     {

@@ -13,8 +13,7 @@ public sealed class ExplosiveSaucerTests : IDisposable
 
     public void Dispose() => _kit.Dispose();
 
-    private UFO Saucer(string template) =>
-        GameObject.Instantiate(_kit.Engine.Templates.Require(template), new Vector3(8f, 2.5f, 0f)).GetComponent<UFO>()!;
+    private UFO Saucer(string template) => _kit.Saucer(template);
 
     // Fire: one more stone every twenty levels, up to twelve. TNT: two sticks, three from level 35, four from 70.
     [Theory]

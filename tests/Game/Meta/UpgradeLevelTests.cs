@@ -32,15 +32,9 @@ public sealed class UpgradeLevelTests : IDisposable
         15f, Const.UFOSTONE_MaxAmmo, Const.UFOSTONE_MaxAmmoSize, Const.UFOFire_MaxStreng, Const.UFOFire_MaxAmmo,
         Const.UFOTNT_MaxAmmo, Const.UFOBomb_MaxAmmoSize, Const.UFOTNT_MaxStreng, Const.UFOBomb_MaxStreng, UpgradeLevel.FireMax);
 
-    private UFO Saucer(string template) =>
-        GameObject.Instantiate(_kit.Engine.Templates.Require(template), new Vector3(8f, 2.5f, 0f)).GetComponent<UFO>()!;
+    private UFO Saucer(string template) => _kit.Saucer(template);
 
-    private static float Radius(string id)
-    {
-        var bomb = new GameObject("bomb").AddComponent<Bomb>();
-        bomb.setUFOID(id);
-        return bomb.radius;
-    }
+    private static float Radius(string id) => ExplosiveKit.BlastRadius(id);
 
     private Loads Read()
     {

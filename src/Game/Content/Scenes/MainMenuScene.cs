@@ -4,6 +4,7 @@ using Mirtlebawn.Game.Content.Templates;
 using Mirtlebawn.Game.Core;
 using Mirtlebawn.Game.Meta;
 using Mirtlebawn.Game.Services;
+using Mirtlebawn.Game.Ufo;
 using Mirtlebawn.Game.Ui;
 using Mirtlebawn.Platform.Animation;
 using Mirtlebawn.Platform.Rendering;
@@ -64,7 +65,7 @@ public static class MainMenuScene
         keeper.sheepEffect = engine.Templates.Get(MetaTemplates.SheepEffect);
         if (engine.Templates.Get(UfoTemplates.Stone) != null)
         {
-            keeper.listUFO = [UfoTemplates.StoneRecord(), ExplosiveTemplates.FireRecord(), ExplosiveTemplates.TntRecord(), ExplosiveTemplates.BombRecord()];
+            keeper.listUFO = [UfoTemplates.StoneRecord(), ExplosiveTemplates.FireRecord(), ExplosiveTemplates.TntRecord(), ExplosiveTemplates.BombRecord(), SawRecord()];
         }
         var shared = go.AddComponent<Funstions>();
         shared.fireBig = engine.Templates.Get(ExplosiveEffectTemplates.Fire);
@@ -74,6 +75,15 @@ public static class MainMenuScene
         go.AddComponent<RewandAd>();
         return keeper;
     }
+
+    // Locked until bought, like the TNT and the bomb; it flies once its saucer is built.
+    private static UFOOBject SawRecord() => new()
+    {
+        id = MapManager.ID_UFOSaw,
+        img = UfoArt.Icon(UfoKind.Saw),
+        baseCoin = 10,
+        isLocked = true,
+    };
 
     /// <summary>A camera over a valley: sky, sun, drifting clouds, two bands of hills, trees, bushes and a fence.</summary>
     internal static void BuildBackdrop(SkyMood mood)
@@ -156,8 +166,27 @@ public static class MainMenuScene
         var review = UiBuilder.RoundButton(ui, "btnReview", ButtonColor.Orange, UiIcon.Star, new Vector2(-850f, -450f), 140f);
         review.OnClick.AddListener(() => menu.OnClick(review.GameObject));
 
+        menu.dialogUpgradePrelab = engine.Templates.Get(PanelTemplates.UpgradeDialog);
+        if (menu.dialogUpgradePrelab != null)
+        {
+            BuildUpgradeButton(ui, menu);
+        }
+
         menu.version = UiBuilder.Label(ui, "version", "v", new Vector2(820f, -505f), new Vector2(240f, 50f), 32f, Color.White);
         menu.version.Alignment = TextAnchor.MiddleRight;
+    }
+
+    // The badge lights when a level is affordable for a kind before the first locked one.
+    private static void BuildUpgradeButton(Transform ui, MainMenu menu)
+    {
+        var upgrade = UiBuilder.RoundButton(ui, "btnUpgrade", ButtonColor.Orange, UiIcon.Upgrade, new Vector2(-680f, -450f), 140f);
+        upgrade.OnClick.AddListener(menu.onUpgradeClick);
+        var badge = UiBuilder.Picture(upgrade.Transform, "Badge", UiArt.RoundButton(ButtonColor.Red, 56), new Vector2(48f, 48f), new Vector2(56f, 56f));
+        var mark = UiBuilder.Label(badge.Transform, "Text", "!", new Vector2(0f, 3f), new Vector2(40f, 44f), 38f, Color.White);
+        mark.OutlineWidth = 3f;
+        mark.OutlineColor = Palette.RedDark;
+        badge.GameObject.SetActive(false);
+        upgrade.GameObject.AddComponent<Notification_Upgrade>().img = badge;
     }
 
     private static void Zone(Engine engine, Transform ui, string path, Vector2 at)
