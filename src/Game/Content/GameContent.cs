@@ -17,6 +17,7 @@ public static class GameContent
         PanelTemplates.Register(engine);
         UfoTemplates.Register(engine);
         ExplosiveTemplates.Register(engine);
+        SawTemplates.Register(engine);
         SceneryTemplates.Register(engine);
         LevelTemplates.Register(engine);
         MetaTemplates.Register(engine);

@@ -30,6 +30,7 @@ internal sealed class MetaWorld : IDisposable
         BlockTemplates.Register(E);
         UfoTemplates.Register(E);
         ExplosiveTemplates.Register(E);
+        SawTemplates.Register(E);
         DialogTemplates.Register(E);
         MetaTemplates.Register(E);
         AdPanelTemplates.Register(E);

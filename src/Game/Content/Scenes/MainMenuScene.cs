@@ -64,7 +64,7 @@ public static class MainMenuScene
         keeper.sheepEffect = engine.Templates.Get(MetaTemplates.SheepEffect);
         if (engine.Templates.Get(UfoTemplates.Stone) != null)
         {
-            keeper.listUFO = [UfoTemplates.StoneRecord(), ExplosiveTemplates.FireRecord(), ExplosiveTemplates.TntRecord(), ExplosiveTemplates.BombRecord()];
+            keeper.listUFO = [UfoTemplates.StoneRecord(), ExplosiveTemplates.FireRecord(), ExplosiveTemplates.TntRecord(), SawTemplates.SawRecord(), ExplosiveTemplates.BombRecord()];
         }
         var shared = go.AddComponent<Funstions>();
         shared.fireBig = engine.Templates.Get(ExplosiveEffectTemplates.Fire);
