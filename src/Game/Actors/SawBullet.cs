@@ -30,7 +30,7 @@ public class SawBullet : Behaviour
     public float runSpeed = 4f;
 
     /// <summary>Seconds of one loop: one full turn of the blade (set in the template).</summary>
-    public float turnSeconds = 0.5f;
+    public float turnSeconds = 0.75f;
 
     /// <summary>The most force the blade drives itself with, so a heavy stack slows it instead of being flung.</summary>
     public float maxDrive = 30f;

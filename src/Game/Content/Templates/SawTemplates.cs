@@ -27,7 +27,7 @@ public static class SawTemplates
     public const int SawAmmo = 3;
 
     private const float BladeRadius = 0.42f;
-    private const float RunSpeed = 4.5f;
+    private const float RunSpeed = 3.5f;
     private const string Layer = "Effects";
 
     // The grinding trail: short hot streaks thrown up and back from where the blade bites.
@@ -107,8 +107,8 @@ public static class SawTemplates
         root.Tag = "saw";
         TemplateParts.Picture(root, WeaponArt.SawBlade, 13);
         var body = root.AddComponent<Rigidbody2D>();
-        // Light enough that the push at the drop carries it on about as fast as the saucer flew.
-        body.Mass = 0.4f;
+        // The push at the drop carries it on a little, so a load lands spread out along the saucer's path.
+        body.Mass = 1f;
         body.FreezeRotation = true;
         body.IsBullet = true;
         var shape = root.AddComponent<CircleCollider2D>();
