@@ -76,14 +76,7 @@ public static class SawTemplates
     }
 
     /// <summary>The saw kind as the progress keeper lists it (locked until bought); call after <see cref="Register"/>.</summary>
-    public static UFOOBject SawRecord() => new()
-    {
-        id = MapManager.ID_UFOSaw,
-        ufo = Engine.Require().Templates.Require(UfoSaw),
-        img = UfoArt.Icon(UfoKind.Saw),
-        baseCoin = SawBaseCoin,
-        isLocked = true,
-    };
+    public static UFOOBject SawRecord() => UfoTemplates.Record(MapManager.ID_UFOSaw, UfoSaw, UfoKind.Saw, SawBaseCoin, locked: true);
 
     private static void BuildSaucer(Engine engine, GameObject root)
     {
