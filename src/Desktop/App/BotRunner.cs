@@ -30,8 +30,8 @@ internal static class BotRunner
                 return CommandLine.UsageExitCode;
             }
             var outcome = options.Plan is { } plan
-                ? LevelRun.Play(level, plan, options.Seed ?? 1)
-                : BotSearch.Solve(level, known.GetValueOrDefault(level), options.Seed ?? 1, cancel: stop.Token);
+                ? LevelRun.Play(level, plan with { Fleet = options.Fleet }, options.Seed ?? 1)
+                : BotSearch.Solve(level, BotPlans.StartFor(known, level, options.Fleet), options.Seed ?? 1, cancel: stop.Token);
             if (stop.IsCancellationRequested)
             {
                 // A search cut short says nothing about the level.
@@ -39,7 +39,8 @@ internal static class BotRunner
                 return InterruptedExitCode;
             }
             Console.WriteLine(outcome.Line);
-            Console.Error.WriteLine($"  {level}: plan \"{outcome.Plan}\", {outcome.EnemiesTotal - outcome.EnemiesLeft} of {outcome.EnemiesTotal} enemies, {outcome.Taps} taps, {outcome.Seconds:0.0} s");
+            var fleet = outcome.Plan.Fleet == null ? "" : $" with fleet {outcome.Plan.FleetText}";
+            Console.Error.WriteLine($"  {level}: plan \"{outcome.Plan}\"{fleet}, {outcome.EnemiesTotal - outcome.EnemiesLeft} of {outcome.EnemiesTotal} enemies, {outcome.Taps} taps, {outcome.Seconds:0.0} s");
         }
         return 0;
     }

@@ -174,7 +174,9 @@ public sealed class GameSession : IDisposable
         var plans = new Dictionary<string, BotPlan>(StringComparer.OrdinalIgnoreCase);
         foreach (var level in TourLevels(options))
         {
-            plans[level] = options.Plan ?? BotSearch.Solve(level, known.GetValueOrDefault(level), seed).Plan;
+            plans[level] = options.Plan is { } asked
+                ? asked with { Fleet = options.Fleet }
+                : BotSearch.Solve(level, BotPlans.StartFor(known, level, options.Fleet), seed).Plan;
         }
         return plans;
     }

@@ -30,6 +30,7 @@ public static class CommandLine
         new("--dialog", "NAME", "open the main menu with this dialog shown: " + string.Join(", ", MainMenu.DialogNames), (o, v) => o.Dialog = Dialog(v)),
         new("--bot", null, "let the bot play levels by itself", (o, _) => o.Bot = true),
         new("--plan", "SHOTS", "with --bot: the shots to take, one per saucer, e.g. \"0+0.0 1-0.4\" (enemy from the left, offset)", (o, v) => o.Plan = Plan(v)),
+        new("--fleet", "KINDS", "with --bot: fill the launch slots with these saucers in order, e.g. UFOStone,UFOSaw", (o, v) => o.Fleet = Fleet(v)),
         new("--all", null, "with --bot: play every level in turn", (o, _) => o.All = true),
         new("--art-sheet", "FILE", "draw every sprite into one labelled PNG and exit (no window needed)", (o, v) => o.ArtSheet = v),
         new("--help", null, "show this text", (o, _) => o.ShowHelp = true),
@@ -134,6 +135,10 @@ public static class CommandLine
 
     private static string TimeServer(string value) =>
         WebAddress.Openable(value)?.AbsoluteUri ?? throw new CommandLineException($"--time-server needs an http or https address, not '{value}'");
+
+    private static IReadOnlyList<string> Fleet(string value) =>
+        Game.Bot.BotPlan.ParseFleet(value)
+        ?? throw new CommandLineException($"--fleet needs 1 to {Game.Bot.BotPlan.MaxFleet} saucer kinds out of UFOStone, UFOFire, UFOTNT, UFOSaw and UFOBomb, comma-separated, not '{value}'");
 
     private static Game.Bot.BotPlan Plan(string value) =>
         Game.Bot.BotPlan.Parse(value) ?? throw new CommandLineException($"--plan needs shots such as \"0+0.0 1-0.4\", not '{value}'");

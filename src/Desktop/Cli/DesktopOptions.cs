@@ -39,6 +39,9 @@ public sealed class DesktopOptions
     /// <summary>With --bot: the plan to play instead of searching for one.</summary>
     public Game.Bot.BotPlan? Plan { get; set; }
 
+    /// <summary>With --bot: the saucer kinds to put in the launch slots, in order, before each level; null for the plan's own or the default.</summary>
+    public IReadOnlyList<string>? Fleet { get; set; }
+
     /// <summary>Render every sprite into one labelled PNG and exit.</summary>
     public string? ArtSheet { get; set; }
 

@@ -6,7 +6,8 @@ namespace Mirtlebawn.Game.Bot;
 /// </summary>
 public static class BotSearch
 {
-    private static readonly float[] Offsets = [0f, -0.4f, 0.4f, -0.8f, 0.8f];
+    // Near offsets first; the far ones are for loads that land and then travel, such as saws.
+    private static readonly float[] Offsets = [0f, -0.4f, 0.4f, -0.8f, 0.8f, -2f, 2f, -3f, 3f];
 
     /// <summary>Most saucers a plan covers.</summary>
     public const int MaxSaucers = 4;

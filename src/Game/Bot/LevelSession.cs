@@ -1,4 +1,6 @@
 using Mirtlebawn.Game.Content;
+using Mirtlebawn.Game.Core;
+using Mirtlebawn.Platform.Storage;
 
 namespace Mirtlebawn.Game.Bot;
 
@@ -18,6 +20,10 @@ public sealed class LevelSession : IDisposable
         Engine = new Engine(new EngineOptions { DataDirectory = _dataDirectory, Seed = seed, Headless = true });
         GameContent.RegisterAll(Engine);
         Engine.Settings.SetString("BackLevel", level);
+        if (plan.Fleet is { } fleet)
+        {
+            FillSlots(fleet);
+        }
         Bot = new GameObject("Bot").AddComponent<BotPlayer>();
         Bot.Plan = plan;
         GameObject.DontDestroyOnLoad(Bot.GameObject);
@@ -46,6 +52,19 @@ public sealed class LevelSession : IDisposable
             Engine.Tick(EngineTime.FixedStep);
         }
         return done();
+    }
+
+    // The install is the bot's own: the kinds it is to fly are bought and the slots hold them in order, the rest empty.
+    private static void FillSlots(IReadOnlyList<string> fleet)
+    {
+        for (var slot = 0; slot < BotPlan.MaxFleet; slot++)
+        {
+            Saves.Save("Slot" + slot, slot < fleet.Count ? fleet[slot] : "", Const.FILECOMMON);
+        }
+        foreach (var kind in fleet)
+        {
+            Saves.Save(kind + "Lock", false, Const.FILECOMMON);
+        }
     }
 
     public void Dispose()

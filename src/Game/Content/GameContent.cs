@@ -18,6 +18,7 @@ public static class GameContent
         UpgradeDialogTemplates.Register(engine);
         UfoTemplates.Register(engine);
         ExplosiveTemplates.Register(engine);
+        SawTemplates.Register(engine);
         SceneryTemplates.Register(engine);
         LevelTemplates.Register(engine);
         MetaTemplates.Register(engine);

@@ -200,12 +200,17 @@ public class MainScript : Behaviour
         moving = LevelJudgement.Scan(woodlist ??= Tagged("Wooden"), BreakableMoving, moving, "wood");
         moving = LevelJudgement.Scan(stonelist ??= Tagged("stone"), BreakableMoving, moving, "stone");
         moving = LevelJudgement.Scan(bomblist ??= Tagged("bomb"), o => o.GetComponent<Bomb>()?.isMoving, moving, "bomb");
+        // A saw on its run is still on its way to the enemies it will cut, however still they stand; saws come
+        // with the saucers, so they are looked up afresh.
+        moving = LevelJudgement.Scan(Tagged("saw"), SawRunning, moving, "saw");
         return moving;
     }
 
     private static List<GameObject> Tagged(string tag) => [.. GameObject.FindGameObjectsWithTag(tag)];
 
     private static bool? EnemyMoving(GameObject o) => o.GetComponent<BalloonEvil>() is { killed: false } enemy ? enemy.isMoving : null;
+
+    private static bool? SawRunning(GameObject o) => o.GetComponent<SawBullet>() is { isComplete: false } ? true : null;
 
     private static bool? BreakableMoving(GameObject o) => o.GetComponent<GlassItem>()?.isMoving;
 

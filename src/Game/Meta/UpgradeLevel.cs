@@ -11,13 +11,13 @@ public static class UpgradeLevel
 {
     // Each kind's highest level is the first at which every value it drives reaches its most in Const: the stone's
     // size 0.7 + 0.001 a level reaches 0.9 at 200; the TNT's and the bomb's blast, 0.007 a level, reach theirs at
-    // 143. The fire stone's burn-out grows 0.01 s a level with no most of its own: it stops 3 s longer. The saw has
-    // no upgrade steps yet and takes the widest cap.
+    // 143. The fire stone's burn-out grows 0.01 s a level with no most of its own: it stops 3 s longer. The saw's
+    // blade, 1 + 0.002 a level, reaches 1.4 at 200 (its run stops growing at 120).
     public const int StoneMax = 200;
     public const int FireMax = 300;
     public const int TntMax = 143;
     public const int BombMax = 143;
-    public const int SawMax = FireMax;
+    public const int SawMax = 200;
 
     /// <summary>The highest upgrade level of the saucer kind <paramref name="ufoId"/>; 0 for an id that is no kind.</summary>
     public static int Max(string ufoId) => ufoId switch

@@ -237,7 +237,10 @@ public class UFO : Behaviour
             bomb.setUFOID(UfoId);
             bomb.setBullet();
         }
-        // Saw bullets are told the direction of travel here once they exist.
+        if (dropped.GetComponent<SawBulletControl>() is { } saw)
+        {
+            saw.isLeft = isLeft;
+        }
         if (AmmoRotate)
         {
             dropped.Transform.Rotate(new Vector3(ammoRotateVector.X, ammoRotateVector.Y, Rand.Int(0, 359)));

@@ -13,6 +13,7 @@ public class CommandLineTests
         var o = CommandLine.Parse([
             "--level", "E7", "--headless", "--seconds", "2.5", "--frames", "30", "--screenshot", "a.png",
             "--data-dir", "/tmp/x", "--seed", "42", "--bot", "--all", "--art-sheet=sheet.png", "--frame-stats",
+            "--fleet", "UFOStone,UFOSaw",
         ]);
 
         Assert.Equal("E7", o.Level);
@@ -26,6 +27,7 @@ public class CommandLineTests
         Assert.True(o.All);
         Assert.Equal("sheet.png", o.ArtSheet);
         Assert.True(o.FrameStats);
+        Assert.Equal(["UFOStone", "UFOSaw"], o.Fleet);
         Assert.False(o.ShowHelp);
     }
 
@@ -38,6 +40,7 @@ public class CommandLineTests
         Assert.Null(o.Frames);
         Assert.Null(o.Seconds);
         Assert.Null(o.Seed);
+        Assert.Null(o.Fleet);
         Assert.False(o.Bot);
         Assert.False(o.FrameStats);
     }
@@ -53,6 +56,10 @@ public class CommandLineTests
     [InlineData("--seed needs a whole number from 0, not '-1'", "--seed", "-1")]
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("unexpected argument 'Start1'", "Start1")]
+    [InlineData("--fleet needs 1 to 8 saucer kinds out of UFOStone, UFOFire, UFOTNT, UFOSaw and UFOBomb, comma-separated, not 'UFOSaw,Rocket'", "--fleet", "UFOSaw,Rocket")]
+    [InlineData("--fleet needs 1 to 8 saucer kinds out of UFOStone, UFOFire, UFOTNT, UFOSaw and UFOBomb, comma-separated, not 'UFOSaw,'", "--fleet", "UFOSaw,")]
+    [InlineData("--fleet needs 1 to 8 saucer kinds out of UFOStone, UFOFire, UFOTNT, UFOSaw and UFOBomb, comma-separated, not 'ufosaw'", "--fleet", "ufosaw")]
+    [InlineData("--fleet needs 1 to 8 saucer kinds out of UFOStone, UFOFire, UFOTNT, UFOSaw and UFOBomb, comma-separated, not 'UFOStone,UFOStone,UFOStone,UFOStone,UFOStone,UFOStone,UFOStone,UFOStone,UFOStone'", "--fleet", "UFOStone,UFOStone,UFOStone,UFOStone,UFOStone,UFOStone,UFOStone,UFOStone,UFOStone")]
     public void BadOptionsSayWhatIsWrong(string message, params string[] args)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));

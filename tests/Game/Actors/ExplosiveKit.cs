@@ -19,6 +19,7 @@ internal sealed class ExplosiveKit : IDisposable
         Actors = new ActorKit(seed);
         ExplosiveTemplates.Register(Engine);
         UfoTemplates.Register(Engine);
+        SawTemplates.Register(Engine);
         new GameObject("EventManager").AddComponent<EventManager>();
     }
 

@@ -1,5 +1,9 @@
 using Mirtlebawn.Game.Bot;
 using Mirtlebawn.Game.Content.Levels;
+using Mirtlebawn.Game.Core;
+using Mirtlebawn.Game.Ufo;
+using Mirtlebawn.Platform.Objects;
+using Mirtlebawn.Platform.Storage;
 using Xunit.Abstractions;
 
 namespace Mirtlebawn.Tests.Game.Bot;
@@ -16,10 +20,11 @@ public sealed class LevelBotTests(ITestOutputHelper output)
         return data;
     }
 
-    // The known plan should win at once; if physics or the level changed, a short search must still find a win.
+    // The known plan, with the fleet it names (else the default stone and fire), should win at once; if physics or
+    // the level changed, a short search must still find a win.
     [Theory]
     [MemberData(nameof(Levels))]
-    public void EveryLevelIsWonWithTheDefaultFleet(string level)
+    public void EveryLevelIsWonWithTheFleetItsPlanNames(string level)
     {
         var outcome = BotSearch.Solve(level, BotPlans.Load().GetValueOrDefault(level), maxRuns: 40);
         output.WriteLine($"{outcome.Line}: plan \"{outcome.Plan}\", {outcome.EnemiesLeft} of {outcome.EnemiesTotal} left");
@@ -41,6 +46,64 @@ public sealed class LevelBotTests(ITestOutputHelper output)
         session.RunUntil(() => false, 1f);
 
         Assert.Equal(0, physics.TimeOfImpactSubSteps - before);
+    }
+
+    // The bot's install buys the kinds of the fleet and fills the slots with them in order, the rest empty, so the
+    // launcher flies exactly that fleet.
+    [Theory]
+    [InlineData("UFOSaw")]
+    [InlineData("UFOSaw,UFOStone")]
+    [InlineData("UFOBomb,UFOFire,UFOTNT")]
+    public void AFleetIsWhatTheLevelsLauncherFlies(string fleet)
+    {
+        var kinds = BotPlan.ParseFleet(fleet)!;
+        using var session = new LevelSession("Start1", BotPlan.Empty with { Fleet = kinds });
+        Assert.True(session.RunUntil(() => session.InLevel, 30f), "Start1 did not open");
+        session.RunUntil(() => false, 0.2f);
+
+        var launcher = GameObject.FindObjectOfType<UFOControler>()!;
+        Assert.Equal(kinds, launcher.listUFOPlay.Select(u => u.id));
+        Assert.All(kinds, k => Assert.False(Saves.LoadBool(k + "Lock", Const.FILECOMMON, true)));
+        Assert.Equal("", Saves.LoadString("Slot" + kinds.Count, Const.FILECOMMON, "unset"));
+    }
+
+    // Every level's proof of a win is stored, so it replays at once instead of being searched for.
+    [Fact]
+    public void EveryLevelHasAStoredPlan()
+    {
+        var plans = BotPlans.Load();
+        Assert.DoesNotContain(LevelLoader.AvailableLevels(), level => !plans.ContainsKey(level));
+    }
+
+    [Fact]
+    public void TheFirstLevelIsWonByTheSawSaucerAlone()
+    {
+        var outcome = BotSearch.Solve("Start1", BotPlans.StartFor(BotPlans.Load(), "Start1", ["UFOSaw"]), maxRuns: 20);
+        Assert.True(outcome.Won, $"plan \"{outcome.Plan}\" left {outcome.EnemiesLeft} of {outcome.EnemiesTotal}");
+        Assert.Equal("UFOSaw", outcome.Plan.FleetText);
+    }
+
+    // Plain shots are the default fleet's plan; an object names the fleet; an entry that cannot be read is left out.
+    [Theory]
+    [InlineData("{ \"E1\": \"0+0.4\" }", "0+0.4", "")]
+    [InlineData("{ \"E1\": { \"fleet\": \"UFOStone,UFOSaw\", \"shots\": \"1-0.4\" } }", "1-0.4", "UFOStone,UFOSaw")]
+    [InlineData("{ \"E1\": { \"fleet\": \"UFOSaw\" } }", "", "UFOSaw")]
+    [InlineData("{ \"E1\": { \"fleet\": \"Rocket\", \"shots\": \"0+0.0\" } }", null, null)]
+    [InlineData("{ \"E1\": { \"shots\": \"0+0.0\" } }", null, null)]
+    [InlineData("{ \"E1\": 3 }", null, null)]
+    [InlineData("[ \"E1\" ]", null, null)]
+    [InlineData("not json", null, null)]
+    public void StoredPlansReadWithOrWithoutTheirFleet(string file, string? shots, string? fleet)
+    {
+        var plans = BotPlans.Read(file);
+        if (shots == null)
+        {
+            Assert.Empty(plans);
+            return;
+        }
+        var plan = plans["E1"];
+        Assert.Equal(shots, plan.ToString());
+        Assert.Equal(fleet, plan.FleetText);
     }
 
     [Fact]

@@ -45,6 +45,9 @@ public sealed class LevelControllerTests : IDisposable
     [InlineData("stone:1", true)]
     [InlineData("Wooden:1 bomb:0", false)]
     [InlineData("enemy:0 bomb:1", true)]
+    [InlineData("enemy:0 saw:1", true)]
+    [InlineData("enemy:0 bomb:0 saw:1", true)]
+    [InlineData("enemy:0 saw:0", false)]
     public void TheLastCategoryWithAnExaminedObjectDecidesWhetherTheSceneMoves(string objects, bool moving)
     {
         _kit.Level("E1", () =>
@@ -75,6 +78,12 @@ public sealed class LevelControllerTests : IDisposable
         if (tag == "bomb")
         {
             LevelKit.Tagged<Bomb>(tag).isMoving = state == "1";
+            return;
+        }
+        if (tag == "saw")
+        {
+            // "1" is a saw on its run, "0" one whose run has ended.
+            LevelKit.Tagged<SawBullet>(tag).isComplete = state == "0";
             return;
         }
         LevelKit.Tagged<GlassItem>(tag).isMoving = state == "1";

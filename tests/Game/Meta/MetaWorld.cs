@@ -18,7 +18,7 @@ namespace Mirtlebawn.Tests.Game.Meta;
 /// </summary>
 internal sealed class MetaWorld : IDisposable
 {
-    public static readonly string[] LevelNames = ["Start1", "Start2", "Start3", "Start4", "E1", "E2", "E3", "M1", "M2", "H1", "H2"];
+    public static readonly string[] LevelNames = ["Start1", "Start2", "Start3", "Start4", "Start5", "Start6", "E1", "E2", "E3", "M1", "M2", "H1", "H2"];
 
     public MetaWorld(string? timeServer = null, ulong seed = 1)
     {
@@ -30,6 +30,7 @@ internal sealed class MetaWorld : IDisposable
         BlockTemplates.Register(E);
         UfoTemplates.Register(E);
         ExplosiveTemplates.Register(E);
+        SawTemplates.Register(E);
         DialogTemplates.Register(E);
         MetaTemplates.Register(E);
         AdPanelTemplates.Register(E);

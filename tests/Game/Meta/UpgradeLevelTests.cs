@@ -22,15 +22,17 @@ public sealed class UpgradeLevelTests : IDisposable
     /// <summary>Everything the saved upgrade levels feed into the physics, read off freshly made objects (the fire stone's level sets its burn-out).</summary>
     private sealed record Loads(
         float StoneMass, float Stones, float StoneSize, float FireStoneMass, float FireStones, float Tnts, float BombSize,
-        float TntRadius, float BombRadius, int FireBurnLevel);
+        float TntRadius, float BombRadius, int FireBurnLevel, float SawSize, int SawLoops);
 
     private static Loads Base => new(
         5f, Const.UFOSTONE_CAmmo, Const.UFOSTONE_CAmmoSize, Const.UFOFire_CStreng, Const.UFOFire_CAmmo,
-        Const.UFOTNT_CAmmo, Const.UFOBomb_CAmmoSize, Const.UFOTNT_CStreng, Const.UFOBomb_CStreng, 0);
+        Const.UFOTNT_CAmmo, Const.UFOBomb_CAmmoSize, Const.UFOTNT_CStreng, Const.UFOBomb_CStreng, 0,
+        Const.UFOSaw_CAmmoSize, Const.UFOSaw_CDuration);
 
     private static Loads Most => new(
         15f, Const.UFOSTONE_MaxAmmo, Const.UFOSTONE_MaxAmmoSize, Const.UFOFire_MaxStreng, Const.UFOFire_MaxAmmo,
-        Const.UFOTNT_MaxAmmo, Const.UFOBomb_MaxAmmoSize, Const.UFOTNT_MaxStreng, Const.UFOBomb_MaxStreng, UpgradeLevel.FireMax);
+        Const.UFOTNT_MaxAmmo, Const.UFOBomb_MaxAmmoSize, Const.UFOTNT_MaxStreng, Const.UFOBomb_MaxStreng, UpgradeLevel.FireMax,
+        Const.UFOSaw_MaxAmmoSize, Const.UFOSaw_MaxDuration);
 
     private UFO Saucer(string template) => _kit.Saucer(template);
 
@@ -46,7 +48,8 @@ public sealed class UpgradeLevelTests : IDisposable
             stone.GetComponent<Rigidbody2D>()!.Mass, stoneSaucer.AmmoNumber, stoneSaucer.AmmoSize,
             fireStone.GetComponent<Rigidbody2D>()!.Mass, Saucer(ExplosiveTemplates.UfoFire).AmmoNumber,
             Saucer(ExplosiveTemplates.UfoTnt).AmmoNumber, Saucer(ExplosiveTemplates.UfoBomb).AmmoSize,
-            Radius(MapManager.ID_UFOTNT), Radius(MapManager.ID_UFOBomb), fireStone.GetComponent<FireStone>()!.level);
+            Radius(MapManager.ID_UFOTNT), Radius(MapManager.ID_UFOBomb), fireStone.GetComponent<FireStone>()!.level,
+            Saucer(SawTemplates.UfoSaw).AmmoSize, _kit.Spawn(SawTemplates.SawLeft, new Vector2(-3f, 3f)).GetComponent<SawBullet>()!.loop);
     }
 
     private static Loads Rounded(Loads l) => l with
@@ -57,6 +60,7 @@ public sealed class UpgradeLevelTests : IDisposable
         BombSize = MathF.Round(l.BombSize, 3),
         TntRadius = MathF.Round(l.TntRadius, 3),
         BombRadius = MathF.Round(l.BombRadius, 3),
+        SawSize = MathF.Round(l.SawSize, 3),
     };
 
     // A damaged save can hold any int: below zero every load stays at its base, past the top at its most.

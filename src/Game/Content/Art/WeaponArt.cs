@@ -33,6 +33,9 @@ public static class WeaponArt
     /// <summary>A saw blade, 1.0 units across; pivot at the hub.</summary>
     public static readonly Sprite SawBlade = new("Weapon_SawBlade", 100, 100, c => PaintSaw(c, 50f, 50f, 48f));
 
+    /// <summary>The blur of a fast-turning blade's teeth, 1.3 units across, pivot at the hub: three streaks trailing clockwise.</summary>
+    public static readonly Sprite SawWhirl = new("Weapon_SawWhirl", 130, 130, c => PaintWhirl(c, 65f, 65f, 57f));
+
     /// <summary>A stone of shape 0 to 2 at damage stage 0 (whole) to 3 (about to break), 0.64 units, pivot at its centre.</summary>
     public static Sprite Stone(int shape, int damageStage) =>
         Stones.Get((((shape % StoneShapes) + StoneShapes) % StoneShapes, Math.Clamp(damageStage, 0, 3)));
@@ -55,6 +58,7 @@ public static class WeaponArt
             yield return Bomb;
             yield return Tnt;
             yield return SawBlade;
+            yield return SawWhirl;
             foreach (var icon in Icons)
             {
                 yield return icon;
@@ -180,6 +184,25 @@ public static class WeaponArt
         c.Stroke(new VectorPath().AddArc(x - r * 0.5f, y - r * 0.5f, x + r * 0.5f, y + r * 0.5f, 200f, 70f), Paint.Stroke(Palette.White.WithAlpha(0.85f), r * 0.08f));
         Ink.Shape(c, Shapes.Circle(x, y, r * 0.26f), Ink.Lit(y - r * 0.26f, y + r * 0.26f, Palette.Yellow, Palette.Gold, Palette.GoldDark), 3f);
         c.Fill(Shapes.Circle(x, y, r * 0.09f), Paint.Solid(Palette.Outline));
+    }
+
+    // Each streak fades towards its tail, so the blur reads as turning one way.
+    internal static void PaintWhirl(IVectorCanvas c, float x, float y, float r)
+    {
+        const int streaks = 3;
+        const int segments = 6;
+        const float sweep = 70f;
+        for (var i = 0; i < streaks; i++)
+        {
+            var head = 360f * i / streaks;
+            for (var s = 0; s < segments; s++)
+            {
+                var alpha = 0.75f * (1f - s / (float)segments);
+                var start = head - (s + 1) * sweep / segments;
+                var arc = new VectorPath().AddArc(x - r, y - r, x + r, y + r, start, sweep / segments + 1f);
+                c.Stroke(arc, Paint.Stroke(Palette.White.WithAlpha(alpha), 6f - s * 0.6f));
+            }
+        }
     }
 
     internal static void PaintIcon(IVectorCanvas c, UfoKind kind)

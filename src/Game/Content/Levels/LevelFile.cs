@@ -6,6 +6,12 @@ public sealed class LevelFile
     /// <summary>Optional note for level designers.</summary>
     public string? Comment { get; set; }
 
+    /// <summary>The level's name, for whoever builds or reviews levels.</summary>
+    public string? Title { get; set; }
+
+    /// <summary>One line on what the level is about: the tool or move that solves it.</summary>
+    public string? Idea { get; set; }
+
     /// <summary>Sky mood for the backdrop (0 = day, 1 = dusk, 2 = night...).</summary>
     public int Sky { get; set; }
 

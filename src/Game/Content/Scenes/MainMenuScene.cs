@@ -65,7 +65,7 @@ public static class MainMenuScene
         keeper.sheepEffect = engine.Templates.Get(MetaTemplates.SheepEffect);
         if (engine.Templates.Get(UfoTemplates.Stone) != null)
         {
-            keeper.listUFO = [UfoTemplates.StoneRecord(), ExplosiveTemplates.FireRecord(), ExplosiveTemplates.TntRecord(), ExplosiveTemplates.BombRecord(), SawRecord()];
+            keeper.listUFO = [UfoTemplates.StoneRecord(), ExplosiveTemplates.FireRecord(), ExplosiveTemplates.TntRecord(), SawTemplates.SawRecord(), ExplosiveTemplates.BombRecord()];
         }
         var shared = go.AddComponent<Funstions>();
         shared.fireBig = engine.Templates.Get(ExplosiveEffectTemplates.Fire);
@@ -75,15 +75,6 @@ public static class MainMenuScene
         go.AddComponent<RewandAd>();
         return keeper;
     }
-
-    // Locked until bought, like the TNT and the bomb; it flies once its saucer is built.
-    private static UFOOBject SawRecord() => new()
-    {
-        id = MapManager.ID_UFOSaw,
-        img = UfoArt.Icon(UfoKind.Saw),
-        baseCoin = 10,
-        isLocked = true,
-    };
 
     /// <summary>A camera over a valley: sky, sun, drifting clouds, two bands of hills, trees, bushes and a fence.</summary>
     internal static void BuildBackdrop(SkyMood mood)

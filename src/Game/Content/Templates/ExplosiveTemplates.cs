@@ -62,22 +62,13 @@ public static class ExplosiveTemplates
     }
 
     /// <summary>The fire kind as the progress keeper lists it (open from the start); call after <see cref="Register"/>.</summary>
-    public static UFOOBject FireRecord() => Record(MapManager.ID_UFOFire, UfoFire, UfoKind.Fire, FireBaseCoin, locked: false);
+    public static UFOOBject FireRecord() => UfoTemplates.Record(MapManager.ID_UFOFire, UfoFire, UfoKind.Fire, FireBaseCoin, locked: false);
 
     /// <summary>The bomb kind as the progress keeper lists it (locked until bought).</summary>
-    public static UFOOBject BombRecord() => Record(MapManager.ID_UFOBomb, UfoBomb, UfoKind.Bomb, BombBaseCoin, locked: true);
+    public static UFOOBject BombRecord() => UfoTemplates.Record(MapManager.ID_UFOBomb, UfoBomb, UfoKind.Bomb, BombBaseCoin, locked: true);
 
     /// <summary>The TNT kind as the progress keeper lists it (locked until bought).</summary>
-    public static UFOOBject TntRecord() => Record(MapManager.ID_UFOTNT, UfoTnt, UfoKind.Tnt, TntBaseCoin, locked: true);
-
-    private static UFOOBject Record(string id, string template, UfoKind kind, int baseCoin, bool locked) => new()
-    {
-        id = id,
-        ufo = Engine.Require().Templates.Require(template),
-        img = UfoArt.Icon(kind),
-        baseCoin = baseCoin,
-        isLocked = locked,
-    };
+    public static UFOOBject TntRecord() => UfoTemplates.Record(MapManager.ID_UFOTNT, UfoTnt, UfoKind.Tnt, TntBaseCoin, locked: true);
 
     private static void BuildBomb(Engine engine, GameObject root)
     {

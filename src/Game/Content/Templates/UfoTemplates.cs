@@ -56,13 +56,16 @@ public static class UfoTemplates
     }
 
     /// <summary>The stone kind as the progress keeper lists it; call after <see cref="Register"/>.</summary>
-    public static UFOOBject StoneRecord() => new()
+    public static UFOOBject StoneRecord() => Record(MapManager.ID_UFOStone, Stone, UfoKind.Stone, StoneBaseCoin, locked: false);
+
+    /// <summary>A saucer kind's record: its id, its registered saucer template, its icon, base price and lock.</summary>
+    internal static UFOOBject Record(string id, string template, UfoKind kind, int baseCoin, bool locked) => new()
     {
-        id = MapManager.ID_UFOStone,
-        ufo = Engine.Require().Templates.Require(Stone),
-        img = UfoArt.Icon(UfoKind.Stone),
-        baseCoin = StoneBaseCoin,
-        isLocked = false,
+        id = id,
+        ufo = Engine.Require().Templates.Require(template),
+        img = UfoArt.Icon(kind),
+        baseCoin = baseCoin,
+        isLocked = locked,
     };
 
     private static void BuildStoneSaucer(Engine engine, GameObject root)
