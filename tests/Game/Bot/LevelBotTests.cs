@@ -75,12 +75,19 @@ public sealed class LevelBotTests(ITestOutputHelper output)
         Assert.DoesNotContain(LevelLoader.AvailableLevels(), level => !plans.ContainsKey(level));
     }
 
-    [Fact]
-    public void TheFirstLevelIsWonByTheSawSaucerAlone()
+    // The first level, and the levels built around a saw along the ground, are won with the saw too; the shelf levels
+    // store the default fleet's plan, so the saw's shots are given here.
+    [Theory]
+    [InlineData("Start1", "UFOSaw", null)]
+    [InlineData("E6", "UFOSaw", "0-0.4")]
+    [InlineData("M5", "UFOStone,UFOSaw", "0+0.0 0-2.0")]
+    public void ALevelIsWonByTheSawSaucer(string level, string fleet, string? shots)
     {
-        var outcome = BotSearch.Solve("Start1", BotPlans.StartFor(BotPlans.Load(), "Start1", ["UFOSaw"]), maxRuns: 20);
+        var kinds = BotPlan.ParseFleet(fleet)!;
+        var start = shots == null ? BotPlans.StartFor(BotPlans.Load(), level, kinds) : BotPlan.Parse(shots)! with { Fleet = kinds };
+        var outcome = BotSearch.Solve(level, start, maxRuns: 20);
         Assert.True(outcome.Won, $"plan \"{outcome.Plan}\" left {outcome.EnemiesLeft} of {outcome.EnemiesTotal}");
-        Assert.Equal("UFOSaw", outcome.Plan.FleetText);
+        Assert.Equal(fleet, outcome.Plan.FleetText);
     }
 
     // Plain shots are the default fleet's plan; an object names the fleet; an entry that cannot be read is left out.
