@@ -14,13 +14,13 @@ namespace Mirtlebawn.Game.Meta;
 /// </summary>
 public class MainMenu : Behaviour
 {
-    public const string DailyKey = "TImeDailyRewand";
-    public const string RewardDayKey = "RewandDay";
-    public const string NullTime = "null";
-    public const int RewardDays = 14;
+    public const string DailyKey = DailyLadder.TimeKey;
+    public const string RewardDayKey = DailyLadder.DayKey;
+    public const string NullTime = DailyLadder.NullTime;
+    public const int RewardDays = DailyLadder.Days;
 
     /// <summary>The names <see cref="ShowDialog"/> knows, for the development option that opens one.</summary>
-    public static readonly IReadOnlyList<string> DialogNames = ["Upgrade"];
+    public static readonly IReadOnlyList<string> DialogNames = ["Upgrade", "Daily"];
 
     // Per engine (see RunStatics).
     public static MainMenu? instane { get => RunStatics.Current.MainMenu; set => RunStatics.Current.MainMenu = value; }
@@ -132,6 +132,9 @@ public class MainMenu : Behaviour
             case "Upgrade":
                 onUpgradeClick();
                 return dialogUpgrade is { IsDestroyed: false };
+            case "Daily":
+                onDialogDailyRewnandCLick();
+                return dialogDailyRewand is { IsDestroyed: false };
             default:
                 return false;
         }
@@ -154,8 +157,7 @@ public class MainMenu : Behaviour
 
     public void UpdateTime(GameObject? sender, string? text, string? text2)
     {
-        if (text != "loaded" || btnDailyRewand == null
-            || Saves.LoadInt(RewardDayKey, Const.FILECOMMON, 1) > RewardDays)
+        if (text != "loaded" || btnDailyRewand == null || DailyLadder.Finished)
         {
             return;
         }
@@ -165,7 +167,7 @@ public class MainMenu : Behaviour
 
     public void UpdateTimeDailyRewand(GameObject? sender, string? text, string? text2) => FillDailyRewand();
 
-    /// <summary>Reads the next-reward time and sets the daily button from it.</summary>
+    /// <summary>Reads the next-reward time and sets the daily button from it; a finished ladder hides the button.</summary>
     public void FillDailyRewand()
     {
         var keeper = MapManager.instance;
@@ -173,19 +175,26 @@ public class MainMenu : Behaviour
         {
             return;
         }
-        timetarget = Saves.LoadString(DailyKey, Const.FILECOMMON, NullTime);
-        if (timetarget == NullTime)
+        if (DailyLadder.Finished)
         {
-            var wait = Const.isDebug ? TimeSpan.FromSeconds(2) : TimeSpan.FromHours(Const.TIME_REWAND_DAY_PER_HOUR);
-            Saves.Save(DailyKey, keeper.currentdate.Add(wait).ToString(CultureInfo.CurrentCulture), Const.FILECOMMON);
+            btnDailyRewand?.GameObject.SetActive(false);
             return;
         }
-        if (!DateTime.TryParse(timetarget, CultureInfo.CurrentCulture, DateTimeStyles.None, out var target))
+        var now = keeper.currentdate;
+        if (!DailyLadder.HasTime(now))
         {
-            // A time that cannot be read counts as passed: the player gets the reward rather than a stuck button.
-            target = keeper.currentdate.AddSeconds(-1);
+            return;
         }
-        travelTime_Second = (target - keeper.currentdate).TotalSeconds;
+        timetarget = Saves.LoadString(DailyKey, Const.FILECOMMON, NullTime);
+        // Nothing saved (or nothing readable) yet: the first rung is due from this moment, and stays due until taken.
+        var firstSight = !StoredTime.TryRead(timetarget, out _);
+        var next = DailyLadder.Settle(now);
+        if (firstSight)
+        {
+            timetarget = NullTime;
+            return;
+        }
+        travelTime_Second = DailyLadder.IsDue(now) ? -1.0 : (next - now).TotalSeconds;
         if (btnDailyRewand == null)
         {
             return;

@@ -163,6 +163,12 @@ public static class MainMenuScene
             BuildUpgradeButton(ui, menu);
         }
 
+        menu.dialogDailyRewandPrelab = engine.Templates.Get(DailyRewardTemplates.Path);
+        if (menu.dialogDailyRewandPrelab != null)
+        {
+            BuildDailyButton(ui, menu);
+        }
+
         menu.version = UiBuilder.Label(ui, "version", "v", new Vector2(820f, -505f), new Vector2(240f, 50f), 32f, Color.White);
         menu.version.Alignment = TextAnchor.MiddleRight;
     }
@@ -178,6 +184,19 @@ public static class MainMenuScene
         mark.OutlineColor = Palette.RedDark;
         badge.GameObject.SetActive(false);
         upgrade.GameObject.AddComponent<Notification_Upgrade>().img = badge;
+    }
+
+    // Hidden until the network clock is known: the menu shows it, with "Now" or the time left under it.
+    private static void BuildDailyButton(Transform ui, MainMenu menu)
+    {
+        var daily = UiBuilder.RoundButton(ui, "btnDailyRewand", ButtonColor.Orange, UiIcon.Gift, new Vector2(840f, 250f), 150f);
+        daily.OnClick.AddListener(menu.onDialogDailyRewnandCLick);
+        var plate = UiBuilder.Picture(daily.Transform, "Caption", UiArt.Toast, new Vector2(0f, -95f), new Vector2(210f, 58f));
+        var caption = UiBuilder.Label(plate.Transform, "txtDailyRewand", "Now", new Vector2(0f, 2f), new Vector2(190f, 48f), 36f, Palette.Cream);
+        caption.ShadowOffset = Vector2.Zero;
+        menu.btnDailyRewand = daily;
+        menu.txtDailyRewand = caption;
+        daily.GameObject.SetActive(false);
     }
 
     private static void Zone(Engine engine, Transform ui, string path, Vector2 at)
