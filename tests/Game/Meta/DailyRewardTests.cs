@@ -88,13 +88,21 @@ public sealed class DailyRewardTests : IDisposable
     }
 
     [Theory]
-    [InlineData(3, 200, 0)]
-    [InlineData(4, 0, 2)]
-    [InlineData(14, 2000, 0)]
-    public void TakingTodaysRungAtTenPaysItAndWaitsUntilTenTheNextDay(int day, int coins, int sheep)
+    [InlineData(3, 200, 0, "200", "StartCoinCollectEffect:CoinTargetMainMenu:200")]
+    [InlineData(4, 0, 2, "+2", "AddSheepTextAction:SheepTargetZoneFarm:2")]
+    [InlineData(14, 2000, 0, "2000", "StartCoinCollectEffect:CoinTargetMainMenu:2000")]
+    public void TakingTodaysRungAtTenPaysItAndWaitsUntilTenTheNextDay(int day, int coins, int sheep, string shown, string flight)
     {
         Serve(TenOClock);
         Start(day);
+        var flights = new List<string>();
+        foreach (var name in new[] { "StartCoinCollectEffect", "AddSheepTextAction" })
+        {
+            EventManager.StartListening(name, (_, target, amount) => flights.Add($"{name}:{target}:{amount}"));
+        }
+        var rung = Dialog!.GetComponent<DialogDailyRewand>()!.listItem[day - 1];
+        Assert.Equal(shown, rung.txtValue!.Content);
+        Assert.Equal("Day " + day, rung.txtDay!.Content);
         // A rung already due opens the dialog by itself once the time is known.
         Assert.NotNull(Dialog);
         Assert.True(DailyButton.Interactable);
@@ -105,6 +113,8 @@ public sealed class DailyRewardTests : IDisposable
         Assert.Equal(day + 1, Day);
         Assert.Equal(coins, Coins);
         Assert.Equal(sheep, W.E.Saves.LoadInt(Const.KEY_SHEEP, Const.FILECOMMON, 0));
+        Assert.Equal([flight], flights);
+        Assert.True(rung.imgGeted!.ActiveSelf);
         W.T.Seconds(1.6f);
         Assert.Null(Dialog);
 
