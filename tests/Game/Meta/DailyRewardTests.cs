@@ -136,17 +136,19 @@ public sealed class DailyRewardTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, 400)]
-    [InlineData(false, 200)]
-    public void TheDoubleOfferOnTheTwoHundredRungPaysItsAnswerAndMovesOneRung(bool watch, int paid)
+    [InlineData(3, true, 400)]
+    [InlineData(3, false, 200)]
+    [InlineData(14, true, 4000)]
+    public void TheDoubleOfferPaysItsAnswerAndMovesOneRung(int day, bool watch, int paid)
     {
         Serve(TenOClock);
-        Start(3);
+        Start(day);
+        var amount = DailyRewardTemplates.Rungs[day - 1].Coin;
         TapIn("btnRewandX2");
         TapIn("btnRewandX2");
         Assert.Equal(1, W.Count("DialogX2(Clone)"));
         var offer = W.Find("DialogX2(Clone)")!.GetComponent<DialogRewandGold>()!;
-        Assert.Equal("200 x 2 = ", offer.calculatorvalue!.Content);
+        Assert.Equal(amount + " x 2 = ", offer.calculatorvalue!.Content);
         // While the offer is up, taking the same rung pays nothing on top (the offer's dim hides the button; the
         // dialog refuses it as well).
         TapIn("btnRewand");
@@ -154,7 +156,7 @@ public sealed class DailyRewardTests : IDisposable
         Assert.Equal(0, Coins);
         // Another offer's answer (the win panel raises the same event) moves nothing.
         EventManager.TriggerEvent("RewandX2Success", null);
-        Assert.Equal(3, Day);
+        Assert.Equal(day, Day);
 
         if (watch)
         {
@@ -166,12 +168,15 @@ public sealed class DailyRewardTests : IDisposable
         }
         EventManager.TriggerEvent("RewandX2Success", null);
         Assert.Equal(paid, Coins);
-        Assert.Equal(4, Day);
+        Assert.Equal(day + 1, Day);
         Assert.True(StoredTime.TryRead(SavedTime, out var next));
-        Assert.InRange((next.ToUniversalTime() - TenUtc.AddDays(1)).TotalSeconds, 0, 2);
+        // The next rung waits a day; after the last there is none to wait for, and the button goes.
+        var last = day == DailyLadder.Days;
+        Assert.InRange((next.ToUniversalTime() - TenUtc.AddDays(last ? -1 : 1)).TotalSeconds, 0, 2);
+        Assert.Equal(!last, DailyButton.GameObject.ActiveSelf);
         W.T.Seconds(1.5f);
         Assert.Null(Dialog);
-        Assert.Equal(4, Day);
+        Assert.Equal(day + 1, Day);
         Assert.Equal(paid, Coins);
     }
 
