@@ -122,7 +122,13 @@ public sealed class NetworkClockTests : IDisposable
         Assert.True(w.RunUntilReply(() => _updates.Count > 0));
         Assert.Equal([taken ? "loaded" : "noload"], _updates);
         Assert.True(HttpDate.TryParse(header, out var served));
-        var expected = taken ? served : DateTime.MinValue;
+        // An untaken date leaves the clock counting from the calendar's start, as many seconds as the game has run by
+        // the reply (however long the reply took); from then on it keeps time either way.
+        var expected = taken ? served : w.Keeper.currentdate;
+        if (!taken)
+        {
+            Assert.InRange((expected - DateTime.MinValue).TotalSeconds, 0, w.E.Time.UnscaledTime + 1);
+        }
 
         w.T.Seconds(3f);
         Assert.InRange((w.Keeper.currentdate - expected).TotalSeconds, 2, 4);
