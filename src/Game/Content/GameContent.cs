@@ -16,6 +16,7 @@ public static class GameContent
         DialogTemplates.Register(engine);
         PanelTemplates.Register(engine);
         UpgradeDialogTemplates.Register(engine);
+        FarmTemplates.Register(engine);
         UfoTemplates.Register(engine);
         ExplosiveTemplates.Register(engine);
         SawTemplates.Register(engine);

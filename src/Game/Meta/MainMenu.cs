@@ -20,7 +20,7 @@ public class MainMenu : Behaviour
     public const int RewardDays = 14;
 
     /// <summary>The names <see cref="ShowDialog"/> knows, for the development option that opens one.</summary>
-    public static readonly IReadOnlyList<string> DialogNames = ["Upgrade"];
+    public static readonly IReadOnlyList<string> DialogNames = ["Upgrade", "Farm"];
 
     // Per engine (see RunStatics).
     public static MainMenu? instane { get => RunStatics.Current.MainMenu; set => RunStatics.Current.MainMenu = value; }
@@ -132,6 +132,9 @@ public class MainMenu : Behaviour
             case "Upgrade":
                 onUpgradeClick();
                 return dialogUpgrade is { IsDestroyed: false };
+            case "Farm":
+                onFarmClick();
+                return dialogFarm is { IsDestroyed: false };
             default:
                 return false;
         }

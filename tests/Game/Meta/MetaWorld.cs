@@ -33,6 +33,7 @@ internal sealed class MetaWorld : IDisposable
         SawTemplates.Register(E);
         DialogTemplates.Register(E);
         MetaTemplates.Register(E);
+        FarmTemplates.Register(E);
         AdPanelTemplates.Register(E);
         IntroScene.Register(E);
         LoadingSceneBuilder.Register(E);

@@ -162,6 +162,11 @@ public static class MainMenuScene
         {
             BuildUpgradeButton(ui, menu);
         }
+        menu.dialogFarmPrelab = engine.Templates.Get(PanelTemplates.FarmDialog);
+        if (menu.dialogFarmPrelab != null)
+        {
+            UiBuilder.RoundButton(ui, "btnFarm", ButtonColor.Blue, UiIcon.Farm, new Vector2(-510f, -450f), 140f).OnClick.AddListener(menu.onFarmClick);
+        }
 
         menu.version = UiBuilder.Label(ui, "version", "v", new Vector2(820f, -505f), new Vector2(240f, 50f), 32f, Color.White);
         menu.version.Alignment = TextAnchor.MiddleRight;
