@@ -108,18 +108,7 @@ public class DialogRewandTime : Behaviour
     private IEnumerator Closing(string? toast)
     {
         yield return Wait.Realtime(CloseSeconds);
-        if (dialogControl != null)
-        {
-            dialogControl.onConfirmPostNo();
-        }
-        else
-        {
-            Destroy(GameObject);
-        }
-        if (!string.IsNullOrEmpty(toast))
-        {
-            Toast.show(toast, 2f);
-        }
+        DialogConfirm.DismissOffer(dialogControl, GameObject, toast);
     }
 
     private void StopListening()

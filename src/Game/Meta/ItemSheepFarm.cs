@@ -151,9 +151,8 @@ public class ItemSheepFarm : Behaviour
         EventManager.TriggerEvent("ZoneSheepUIReload", GameObject);
         if (sheepImage == null || sheepImage.IsDestroyed)
         {
-            var from = SheepSpinePos != null ? SheepSpinePos.Position : Transform.Position;
-            sheepImage = MakeSheep(from);
-            sheepImage?.Transform.DoMove(Transform.Position, 1f).SetEase(Ease.OutExpo);
+            sheepImage = MakeSheep(SheepSpinePos != null ? SheepSpinePos.LocalPosition : Vector3.Zero);
+            sheepImage?.Transform.DoLocalMove(Vector3.Zero, 1f).SetEase(Ease.OutExpo);
         }
         Refresh();
     }
@@ -207,11 +206,11 @@ public class ItemSheepFarm : Behaviour
         Show(btnAdd, State == FarmSlotState.Empty);
         Show(btnTime, State == FarmSlotState.Working);
         Show(btnCollect, State == FarmSlotState.Done);
-        Show(NextSlot, State != FarmSlotState.Locked);
+        ShowNext(State != FarmSlotState.Locked);
         var sheep = State is FarmSlotState.Working or FarmSlotState.Done;
         if (sheep && (sheepImage == null || sheepImage.IsDestroyed))
         {
-            sheepImage = MakeSheep(Transform.Position);
+            sheepImage = MakeSheep(Vector3.Zero);
         }
         else if (!sheep && sheepImage != null)
         {
@@ -269,13 +268,38 @@ public class ItemSheepFarm : Behaviour
         return FarmSlotState.Working;
     }
 
-    private GameObject? MakeSheep(Vector3 at) =>
-        SheepSpineImagePrelad == null ? null : Instantiate(SheepSpineImagePrelad, at, Vector3.Zero, Transform);
+    // Placed in the slot's own space: the dialog may still be growing in, which would skew a world position.
+    private GameObject? MakeSheep(Vector3 local)
+    {
+        if (SheepSpineImagePrelad == null)
+        {
+            return null;
+        }
+        var sheep = Instantiate(SheepSpineImagePrelad, Transform);
+        sheep.Transform.LocalPosition = local;
+        return sheep;
+    }
 
     private IEnumerator CoinsLater()
     {
         yield return Wait.Realtime(0.6f);
         EventManager.TriggerEvent("ZoneCoinUpdate", GameObject);
+    }
+
+    // A hidden slot runs no frames of its own, so a locked slot hides every slot after it, not just the next.
+    private void ShowNext(bool visible)
+    {
+        Show(NextSlot, visible);
+        if (visible)
+        {
+            return;
+        }
+        var next = NextSlot?.GetComponent<ItemSheepFarm>();
+        for (var guard = 0; next != null && guard < CountedSlots * 4; guard++)
+        {
+            Show(next.NextSlot, false);
+            next = next.NextSlot?.GetComponent<ItemSheepFarm>();
+        }
     }
 
     private static void Show(GameObject? obj, bool visible)

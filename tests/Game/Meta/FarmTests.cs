@@ -46,9 +46,11 @@ public sealed class FarmTests : IDisposable
         _w = new MetaWorld(_server.Url("/time"), dataDirectory: _dir);
         FarmTemplates.Register(_w.E);
         beforeMenu?.Invoke(_w);
-        _w.Open("MainMenu");
+        // The bus is up before the menu, so the first reply cannot be missed.
+        new GameObject("Bus").AddComponent<EventManager>();
         var fetched = false;
         EventManager.StartListening("UpdateTime", (_, _, _) => fetched = true);
+        _w.Open("MainMenu");
         Assert.True(_w.RunUntilReply(() => fetched));
         _w.Tap(_w.Find("btnFarm")!);
         _w.T.Seconds(0.6f);
@@ -161,6 +163,7 @@ public sealed class FarmTests : IDisposable
     [InlineData(FarmSlotState.Done, "2", "0")]
     [InlineData(FarmSlotState.Done, "2", "-8760", "0")]
     [InlineData(FarmSlotState.Working, "-43800")]
+    [InlineData(FarmSlotState.Done, "-43800", "-43783")]
     [InlineData(FarmSlotState.Done, "y2099", "0")]
     [InlineData(FarmSlotState.Working, "y1970", "y2200", "0.5")]
     [InlineData(FarmSlotState.Done, "y1970", "y2200", "1")]
@@ -191,6 +194,58 @@ public sealed class FarmTests : IDisposable
             Press(0, "btnCollect");
             Assert.Equal(500, Coins);
         }
+    }
+
+    /// <summary>
+    /// Other slots as saved before the run: "id:w" working, "id:d" done and not collected, "id:text" a finish time
+    /// that cannot be read (which counts as an empty slot). Only working slots 0 to 15 lengthen the wait.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3, "0:w", "1:w")]
+    [InlineData(2, "0:d", "1:w")]
+    [InlineData(1, "16:w", "17:w")]
+    [InlineData(1, "0:1e308", "1:")]
+    [InlineData(1, "0:9999-12-31T00:00:00", "1:tomorrow")]
+    public void OnlyWorkingSlotsOfTheFirstSixteenLengthenTheWaitAndAnUnreadableTimeIsAnEmptySlot(int hours, params string[] others)
+    {
+        ServeDate(T0);
+        Run(w =>
+        {
+            GiveSheep(w, 1);
+            foreach (var other in others)
+            {
+                var (id, what) = (int.Parse(other[..other.IndexOf(':')], CultureInfo.InvariantCulture), other[(other.IndexOf(':') + 1)..]);
+                var text = what is "w" or "d" ? StoredTime.Write(what == "w" ? T0.AddHours(5) : T0.AddHours(-1)) : what;
+                w.E.Saves.Save(ItemSheepFarm.TimeKey(id), text, Const.FILECOMMON);
+                w.E.Saves.Save(ItemSheepFarm.ProgressKey(id), what != "d", Const.FILECOMMON);
+            }
+        });
+        if (others.Any(o => o.StartsWith("0:", StringComparison.Ordinal) && o.Length > 3))
+        {
+            AssertShows(0, FarmSlotState.Empty);
+        }
+        Press(2, "btnAdd");
+        Assert.Equal(hours * 3600.0, (Target(2) - W.Keeper.currentdate).TotalSeconds);
+    }
+
+    [Theory]
+    [InlineData(999, true)]
+    [InlineData(1000, false)]
+    public void BuyingTheFirstSlotForSaleTakesItsPriceAndShowsTheNextOrOpensTheNotice(double coins, bool tooFew)
+    {
+        ServeDate(T0);
+        Run(w => w.E.Saves.Save(Const.KEY_COIN, coins, Const.FILECOMMON));
+        Assert.False(W.Find("Slot4")!.ActiveSelf);
+        Assert.False(W.Find("Slot5")!.ActiveSelf);
+        AssertShows(3, FarmSlotState.Locked);
+        Press(3, "btnLock");
+        Assert.Equal(tooFew ? 1 : 0, W.Count("DialogAlertCoin(Clone)"));
+        Assert.Equal(tooFew ? coins : 0, Coins);
+        AssertShows(3, tooFew ? FarmSlotState.Locked : FarmSlotState.Empty);
+        Assert.Equal(!tooFew, W.Find("Slot4")!.ActiveSelf);
+        Assert.False(W.Find("Slot5")!.ActiveSelf);
+        Assert.Equal(tooFew, W.E.Saves.LoadBool("SlotSheepFarm3Lock", Const.FILECOMMON, true));
     }
 
     [Fact]

@@ -91,7 +91,7 @@ public static class FarmTemplates
         var number = UiBuilder.Label(card.Transform, "Number", (n + 1).ToString(CultureInfo.InvariantCulture), new Vector2(-85f, 205f), new Vector2(60f, 60f), 40f, Color.White);
         number.OutlineWidth = 4f;
         number.OutlineColor = Palette.Outline;
-        UiBuilder.Picture(card.Transform, "Fence", SceneryArt.Fence, new Vector2(0f, -40f), new Vector2(220f, 90f));
+        UiBuilder.Picture(card.Transform, "Fence", SceneryArt.Fence, new Vector2(0f, 10f), new Vector2(220f, 90f));
         slot.SheepSpinePos = UiBuilder.Child(card.Transform, "SheepSpinePos", new Vector2(-320f, 40f)).Transform;
 
         var add = UiBuilder.RoundButton(card.Transform, "btnAdd", ButtonColor.Green, UiIcon.Plus, new Vector2(0f, -170f), 130f);
@@ -108,8 +108,8 @@ public static class FarmTemplates
         collect.OnClick.AddListener(slot.collect);
         slot.btnCollect = collect.GameObject;
 
-        var price = UiBuilder.Picture(card.Transform, "CoinPanel", UiArt.CoinPanel, new Vector2(0f, -60f), new Vector2(200f, 56f));
-        UiBuilder.Picture(price.Transform, "Lock", UiArt.Icon(UiIcon.Lock), new Vector2(0f, 150f), new Vector2(130f, 130f));
+        var price = UiBuilder.Picture(card.Transform, "CoinPanel", UiArt.CoinPanel, new Vector2(0f, -85f), new Vector2(200f, 56f));
+        UiBuilder.Picture(price.Transform, "Lock", UiArt.Icon(UiIcon.Lock), new Vector2(0f, 190f), new Vector2(130f, 130f));
         slot.textCoinUnlock = UiBuilder.Label(price.Transform, "Text", "", new Vector2(28f, 1f), new Vector2(120f, 44f), 34f, Color.White);
         slot.textCoinUnlock.Alignment = TextAnchor.MiddleLeft;
         slot.CoinPanel = price.GameObject;
@@ -155,6 +155,6 @@ public static class FarmTemplates
     {
         var picture = UiBuilder.Picture(root.Transform, "Sheep", SheepPictures.Standing, new Vector2(0f, 40f), new Vector2(200f, 170f));
         picture.PreserveAspect = true;
-        TemplateParts.Yoyo(picture.GameObject, TweenAnimationKind.Move, new Vector3(0f, 8f, 0f), 0.8f);
+        TemplateParts.Yoyo(picture.GameObject, TweenAnimationKind.LocalMove, new Vector3(0f, 8f, 0f), 0.8f);
     }
 }
