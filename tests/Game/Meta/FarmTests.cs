@@ -105,6 +105,7 @@ public sealed class FarmTests : IDisposable
         var target = Target(2);
         Assert.Equal(hours * 3600.0, (target - W.Keeper.currentdate).TotalSeconds);
         Assert.Equal(5 - othersWorking - 1, Sheep);
+        Assert.Equal(Sheep.ToString(CultureInfo.InvariantCulture), W.E.Registry.All.Select(o => o.GetComponent<DialogFarm>()).First(d => d != null)!.SheepTotal!.Content);
         AssertShows(2, FarmSlotState.Working);
 
         // A press on a working slot takes nothing.
