@@ -9,9 +9,13 @@ namespace Mirtlebawn.Tests.Support;
 /// </summary>
 public sealed class TestEngine : IDisposable
 {
-    public TestEngine(ulong seed = 1)
+    private readonly bool _ownsDirectory;
+
+    /// <summary>An engine on <paramref name="dataDirectory"/> when given (a later run of the same install, left in place), else on a fresh folder.</summary>
+    public TestEngine(ulong seed = 1, string? dataDirectory = null)
     {
-        DataDirectory = Path.Combine(Path.GetTempPath(), "mirtlebawn-tests", Guid.NewGuid().ToString("N"));
+        _ownsDirectory = dataDirectory == null;
+        DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "mirtlebawn-tests", Guid.NewGuid().ToString("N"));
         Engine = new Engine(new EngineOptions { DataDirectory = DataDirectory, Seed = seed });
         Log.Verbose = false;
     }
@@ -43,6 +47,10 @@ public sealed class TestEngine : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
+        if (!_ownsDirectory)
+        {
+            return;
+        }
         try
         {
             Directory.Delete(DataDirectory, recursive: true);

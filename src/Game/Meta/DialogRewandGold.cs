@@ -201,18 +201,7 @@ public class DialogRewandGold : Behaviour
         {
             yield break;
         }
-        if (dialogControl != null)
-        {
-            dialogControl.onConfirmPostNo();
-        }
-        else
-        {
-            Destroy(GameObject);
-        }
-        if (!string.IsNullOrEmpty(text))
-        {
-            Toast.show(text, 2f);
-        }
+        DialogConfirm.DismissOffer(dialogControl, GameObject, text);
     }
 
     private void ShowSheepPicture()

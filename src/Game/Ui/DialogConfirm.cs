@@ -72,6 +72,26 @@ public static class DialogConfirm
     /// <summary>The farm's speed-up offer.</summary>
     public static GameObject? showRewandTime() => Create(PathTime);
 
+    /// <summary>
+    /// Closes a reward offer that gave up: through its frame's "no" path when it has one, else by removing it; then
+    /// shows <paramref name="reason"/> (when there is one) as a toast for two seconds.
+    /// </summary>
+    public static void DismissOffer(DialogConfirmControl? frame, GameObject offer, string? reason)
+    {
+        if (frame != null)
+        {
+            frame.onConfirmPostNo();
+        }
+        else
+        {
+            GameObject.Destroy(offer);
+        }
+        if (!string.IsNullOrEmpty(reason))
+        {
+            Toast.show(reason, 2f);
+        }
+    }
+
     /// <summary>The canvas dialogs go under: the scene's "UICanvas", made if missing.</summary>
     public static Transform Canvas()
     {

@@ -20,9 +20,10 @@ internal sealed class MetaWorld : IDisposable
 {
     public static readonly string[] LevelNames = ["Start1", "Start2", "Start3", "Start4", "Start5", "Start6", "E1", "E2", "E3", "M1", "M2", "H1", "H2"];
 
-    public MetaWorld(string? timeServer = null, ulong seed = 1)
+    /// <param name="dataDirectory">the install's folder, for a later run of the same game; a fresh one when null</param>
+    public MetaWorld(string? timeServer = null, ulong seed = 1, string? dataDirectory = null)
     {
-        T = new TestEngine(seed);
+        T = new TestEngine(seed, dataDirectory);
         Log.Sink = (level, line) => LogLines.Add((level, line));
         new OperatorSettings { TimeServerUrl = timeServer ?? $"http://127.0.0.1:{WebTestServer.ClosedPort()}/" }.Save(T.DataDirectory);
         EffectTemplates.Register(E);

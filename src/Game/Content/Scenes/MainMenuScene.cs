@@ -162,6 +162,11 @@ public static class MainMenuScene
         {
             BuildUpgradeButton(ui, menu);
         }
+        menu.dialogFarmPrelab = engine.Templates.Get(PanelTemplates.FarmDialog);
+        if (menu.dialogFarmPrelab != null)
+        {
+            UiBuilder.RoundButton(ui, "btnFarm", ButtonColor.Blue, UiIcon.Farm, new Vector2(-510f, -450f), 140f).OnClick.AddListener(menu.onFarmClick);
+        }
 
         menu.dialogDailyRewandPrelab = engine.Templates.Get(DailyRewardTemplates.Path);
         if (menu.dialogDailyRewandPrelab != null)
