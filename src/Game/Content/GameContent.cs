@@ -17,6 +17,7 @@ public static class GameContent
         PanelTemplates.Register(engine);
         UpgradeDialogTemplates.Register(engine);
         DailyRewardTemplates.Register(engine);
+        TrophyTemplates.Register(engine);
         UfoTemplates.Register(engine);
         ExplosiveTemplates.Register(engine);
         SawTemplates.Register(engine);

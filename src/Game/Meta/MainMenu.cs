@@ -20,7 +20,7 @@ public class MainMenu : Behaviour
     public const int RewardDays = DailyLadder.Days;
 
     /// <summary>The names <see cref="ShowDialog"/> knows, for the development option that opens one.</summary>
-    public static readonly IReadOnlyList<string> DialogNames = ["Upgrade", "Daily"];
+    public static readonly IReadOnlyList<string> DialogNames = ["Upgrade", "Daily", "Trophy"];
 
     // Per engine (see RunStatics).
     public static MainMenu? instane { get => RunStatics.Current.MainMenu; set => RunStatics.Current.MainMenu = value; }
@@ -135,6 +135,9 @@ public class MainMenu : Behaviour
             case "Daily":
                 onDialogDailyRewnandCLick();
                 return dialogDailyRewand is { IsDestroyed: false };
+            case "Trophy":
+                onTropileCLick();
+                return dialogTropie is { IsDestroyed: false };
             default:
                 return false;
         }
