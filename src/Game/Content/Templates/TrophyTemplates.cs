@@ -27,13 +27,7 @@ public static class TrophyTemplates
 
     private static void Build(GameObject root)
     {
-        var (control, frame) = DialogTemplates.Shell(root, Width, Height, "Trophies");
-        control.destroyOnDimiss = false;
-        control.deactivateOnDimiss = true;
-        control.mess!.GameObject.SetActive(false);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.OverrideSorting = true;
-        canvas.SortingOrder = UpgradeDialogTemplates.CanvasOrder;
+        var (_, frame) = DialogTemplates.KeptShell(root, Width, Height, "Trophies");
         var dialog = root.AddComponent<DialogTropile>();
 
         var plate = UiBuilder.Picture(frame, "TotalPlate", UiArt.Toast, new Vector2(0f, 300f), new Vector2(330f, 80f));
