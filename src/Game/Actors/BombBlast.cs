@@ -65,14 +65,17 @@ internal static class BombBlast
         }
     }
 
-    // Chests and the self-firing cannon are not in the game yet: once they are, a blast collects the chest
-    // (ChestManager) and knocks the cannon out (CannonAutoShot.setKilled) here. Ropes (NodeRopeManager.forceCrash)
-    // snap here too.
+    // The self-firing cannon is not in the game yet: once it is, a blast knocks it out (CannonAutoShot.setKilled)
+    // here. Ropes (NodeRopeManager.forceCrash) snap here too.
     private static void Special(GameObject obj)
     {
         if (obj.CompareTag("PieceSlice") && obj.GetComponent<PolygonCollider2D>() is { } piece)
         {
             piece.Enabled = false;
+        }
+        else if (obj.CompareTag("Chest"))
+        {
+            obj.GetComponent<ChestManager>()?.CollectChest();
         }
     }
 

@@ -43,10 +43,14 @@ public class FireStone : Behaviour
             isStartDestroy = true;
             StartCoroutine(runStartDestroy());
         }
-        // Ropes (NodeRopeManager: alight with smoke, giving way 2 s later) and chests (ChestManager) are not in the
-        // game yet; they are handled here once they are.
+        // Ropes (NodeRopeManager: alight with smoke, giving way 2 s later) are not in the game yet; they are
+        // handled here once they are.
         var other = collision.GameObject;
         var tag = other.Tag;
+        if (tag == "Chest")
+        {
+            other.GetComponent<ChestManager>()?.CollectChest();
+        }
         if (tag == "bomb")
         {
             BurnBomb(other);

@@ -177,8 +177,12 @@ public class SawBullet : Behaviour
         {
             CountHit(other);
         }
-        // Chests and the self-firing cannon are not in the game yet: once they are, a saw collects a chest and
-        // knocks a cannon out here, as a blast does.
+        else if (other.CompareTag("Chest"))
+        {
+            other.GetComponent<TreasureManager>()?.CollectChest();
+            other.GetComponent<ChestManager>()?.CollectChest();
+        }
+        // The self-firing cannon is not in the game yet: once it is, a saw knocks it out here, as a blast does.
     }
 
     /// <summary>Counts a hit on <paramref name="hit"/>; past <see cref="HitsBeforePassing"/> the saw stops colliding with it.</summary>

@@ -18,6 +18,7 @@ public static class GameContent
         UpgradeDialogTemplates.Register(engine);
         DailyRewardTemplates.Register(engine);
         FarmTemplates.Register(engine);
+        TrophyTemplates.Register(engine);
         UfoTemplates.Register(engine);
         ExplosiveTemplates.Register(engine);
         SawTemplates.Register(engine);

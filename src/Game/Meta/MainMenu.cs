@@ -20,7 +20,7 @@ public class MainMenu : Behaviour
     public const int RewardDays = DailyLadder.Days;
 
     /// <summary>The names <see cref="ShowDialog"/> knows, for the development option that opens one.</summary>
-    public static readonly IReadOnlyList<string> DialogNames = ["Upgrade", "Daily", "Farm"];
+    public static readonly IReadOnlyList<string> DialogNames = ["Upgrade", "Daily", "Farm", "Trophy"];
 
     // Per engine (see RunStatics).
     public static MainMenu? instane { get => RunStatics.Current.MainMenu; set => RunStatics.Current.MainMenu = value; }
@@ -138,6 +138,9 @@ public class MainMenu : Behaviour
             case "Farm":
                 onFarmClick();
                 return dialogFarm is { IsDestroyed: false };
+            case "Trophy":
+                onTropileCLick();
+                return dialogTropie is { IsDestroyed: false };
             default:
                 return false;
         }

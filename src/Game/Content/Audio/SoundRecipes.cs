@@ -41,7 +41,7 @@ public static class SoundRecipes
             new ToneLayer(0f, 0.7f, 330f, 290f, 0.6f, 0.6f, SoundWave.Saw, VibratoHz: 9f, VibratoDepth: 0.06f),
             new ToneLayer(0f, 0.7f, 660f, 580f, 0.25f, 0.5f, SoundWave.Sine, VibratoHz: 9f, VibratoDepth: 0.06f),
             new NoiseLayer(0f, 0.06f, 2000f, 1200f, 0.15f, 0.03f)),
-        Recipe("win", ["win", "victory", "success", "complete"], 1.0f, 88, 0.7f, [.. Fanfare()]),
+        Recipe("win", ["win", "victory", "success", "complete", "levelup"], 1.0f, 88, 0.7f, [.. Fanfare()]),
         Recipe("fail", ["fail", "lose", "lost", "gameover"], 1.0f, 99, 0.6f,
             new ToneLayer(0f, 0.3f, 392f, 370f, 0.5f, 0.3f, SoundWave.Triangle),
             new ToneLayer(0.28f, 0.3f, 329.6f, 311f, 0.5f, 0.3f, SoundWave.Triangle),

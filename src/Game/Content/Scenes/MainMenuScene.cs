@@ -174,6 +174,12 @@ public static class MainMenuScene
             BuildDailyButton(ui, menu);
         }
 
+        menu.dialogTropiePrelab = engine.Templates.Get(TrophyTemplates.Path);
+        if (menu.dialogTropiePrelab != null)
+        {
+            BuildTrophyButton(ui, menu);
+        }
+
         menu.version = UiBuilder.Label(ui, "version", "v", new Vector2(820f, -505f), new Vector2(240f, 50f), 32f, Color.White);
         menu.version.Alignment = TextAnchor.MiddleRight;
     }
@@ -183,12 +189,27 @@ public static class MainMenuScene
     {
         var upgrade = UiBuilder.RoundButton(ui, "btnUpgrade", ButtonColor.Orange, UiIcon.Upgrade, new Vector2(-680f, -450f), 140f);
         upgrade.OnClick.AddListener(menu.onUpgradeClick);
-        var badge = UiBuilder.Picture(upgrade.Transform, "Badge", UiArt.RoundButton(ButtonColor.Red, 56), new Vector2(48f, 48f), new Vector2(56f, 56f));
+        var badge = Badge(upgrade);
+        badge.GameObject.SetActive(false);
+        upgrade.GameObject.AddComponent<Notification_Upgrade>().img = badge;
+    }
+
+    // The badge says a treasure was found since the trophies were last looked at.
+    private static void BuildTrophyButton(Transform ui, MainMenu menu)
+    {
+        var trophy = UiBuilder.RoundButton(ui, "btnTropile", ButtonColor.Orange, UiIcon.Trophy, new Vector2(-510f, -450f), 140f);
+        trophy.OnClick.AddListener(menu.onTropileCLick);
+        Badge(trophy).GameObject.AddComponent<TropieZoneNotifition>();
+    }
+
+    // The red "!" on the corner of a menu button.
+    private static Image Badge(Button button)
+    {
+        var badge = UiBuilder.Picture(button.Transform, "Badge", UiArt.RoundButton(ButtonColor.Red, 56), new Vector2(48f, 48f), new Vector2(56f, 56f));
         var mark = UiBuilder.Label(badge.Transform, "Text", "!", new Vector2(0f, 3f), new Vector2(40f, 44f), 38f, Color.White);
         mark.OutlineWidth = 3f;
         mark.OutlineColor = Palette.RedDark;
-        badge.GameObject.SetActive(false);
-        upgrade.GameObject.AddComponent<Notification_Upgrade>().img = badge;
+        return badge;
     }
 
     // Hidden until the network clock is known: the menu shows it, with "Now" or the time left under it.

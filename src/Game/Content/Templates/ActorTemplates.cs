@@ -30,6 +30,7 @@ public static class ActorTemplates
         EffectTemplates.Register(engine);
         BlockTemplates.Register(engine);
         TrapTemplates.Register(engine);
+        TreasureTemplates.Register(engine);
         for (var type = 0; type < EnemyArt.Looks; type++)
         {
             var look = type;

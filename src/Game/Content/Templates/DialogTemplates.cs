@@ -43,6 +43,22 @@ public static class DialogTemplates
         return (control, frame);
     }
 
+    /// <summary>
+    /// A dialog the menu keeps: closing only hides it, it has no message line, and it draws above the end-of-level
+    /// panels and below the pop-ups.
+    /// </summary>
+    internal static (DialogConfirmControl Control, Transform Frame) KeptShell(GameObject root, int width, int height, string title)
+    {
+        var (control, frame) = Shell(root, width, height, title);
+        control.destroyOnDimiss = false;
+        control.deactivateOnDimiss = true;
+        control.mess!.GameObject.SetActive(false);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = UpgradeDialogTemplates.CanvasOrder;
+        return (control, frame);
+    }
+
     private static void BuildConfirm(GameObject root, int width, int height, string title)
     {
         var (control, frame) = Shell(root, width, height, title);

@@ -41,13 +41,7 @@ public static class UpgradeDialogTemplates
 
     private static void Build(Engine engine, GameObject root)
     {
-        var (control, frame) = DialogTemplates.Shell(root, Width, Height, "Upgrades");
-        control.destroyOnDimiss = false;
-        control.deactivateOnDimiss = true;
-        control.mess!.GameObject.SetActive(false);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.OverrideSorting = true;
-        canvas.SortingOrder = CanvasOrder;
+        var (_, frame) = DialogTemplates.KeptShell(root, Width, Height, "Upgrades");
         var dialog = root.AddComponent<DialogUpgrade>();
         dialog.TutorialPanelPrelad = engine.Templates.Get(DialogTemplates.TutorialBubble);
 

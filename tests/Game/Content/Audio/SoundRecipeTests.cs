@@ -24,6 +24,7 @@ public sealed class SoundRecipeTests : IDisposable
     [InlineData("ButtonClick", "click")]
     [InlineData("balloon", "pop")]
     [InlineData("Win", "win")]
+    [InlineData("levelup2", "win")]
     [InlineData("levelFail", "fail")]
     [InlineData("something new", SoundRecipes.DefaultRecipe)]
     [InlineData("", SoundRecipes.DefaultRecipe)]
