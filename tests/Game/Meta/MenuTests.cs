@@ -3,6 +3,7 @@ using Mirtlebawn.Game.Meta;
 using Mirtlebawn.Game.Services;
 using Mirtlebawn.Platform.Objects;
 using Mirtlebawn.Platform.Ui;
+using Mirtlebawn.Tests.Support;
 
 namespace Mirtlebawn.Tests.Game.Meta;
 
@@ -139,5 +140,29 @@ public sealed class MenuTests : IDisposable
         Assert.Equal("0m 0s", MainMenu.Countdown(3600));
         Assert.Equal("59m 59s", MainMenu.Countdown(3599));
         Assert.Equal("4m 9s", MainMenu.Countdown(249));
+    }
+
+    [Fact]
+    public void NoTwoMenuButtonsCoverEachOther()
+    {
+        // Buttons added side by side by different features must each keep a place of their own.
+        using var game = new GameDriver();
+        game.Engine.Scenes.LoadScene("MainMenu");
+        Assert.True(game.RunUntil(() => game.Scene == "MainMenu", 5f));
+        game.Test.Frames(2);
+        game.Engine.Ui.LayOut();
+        var buttons = game.Engine.Registry.All
+            .Where(o => o.ActiveInHierarchy && o.GetComponent<Button>() != null && o.GetComponent<UiElement>() != null)
+            .Select(o => (o.Name, Rect: o.GetComponent<UiElement>()!.ScreenRect))
+            .ToList();
+        Assert.Contains(buttons, b => b.Name == "btnFarm");
+        Assert.Contains(buttons, b => b.Name == "btnTropile");
+        var overlaps = from a in buttons
+                       from b in buttons
+                       where string.CompareOrdinal(a.Name, b.Name) < 0
+                             && a.Rect.X < b.Rect.Max.X && b.Rect.X < a.Rect.Max.X
+                             && a.Rect.Y < b.Rect.Max.Y && b.Rect.Y < a.Rect.Max.Y
+                       select $"{a.Name} and {b.Name}";
+        Assert.Empty(overlaps);
     }
 }

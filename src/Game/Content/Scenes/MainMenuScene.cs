@@ -197,7 +197,7 @@ public static class MainMenuScene
     // The badge says a treasure was found since the trophies were last looked at.
     private static void BuildTrophyButton(Transform ui, MainMenu menu)
     {
-        var trophy = UiBuilder.RoundButton(ui, "btnTropile", ButtonColor.Orange, UiIcon.Trophy, new Vector2(-510f, -450f), 140f);
+        var trophy = UiBuilder.RoundButton(ui, "btnTropile", ButtonColor.Orange, UiIcon.Trophy, new Vector2(-340f, -450f), 140f);
         trophy.OnClick.AddListener(menu.onTropileCLick);
         Badge(trophy).GameObject.AddComponent<TropieZoneNotifition>();
     }
