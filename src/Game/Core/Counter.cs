@@ -13,6 +13,7 @@ public static class Counter
 
     /// <summary><paramref name="value"/> + <paramref name="delta"/>, held to the range of an int.</summary>
     public static int Add(int value, long delta) =>
+        // A delta past twice an int's range saturates anyway; holding it there keeps the long sum from overflowing.
         (int)Math.Clamp(value + Math.Clamp(delta, int.MinValue * 2L, int.MaxValue * 2L), int.MinValue, int.MaxValue);
 
     /// <summary>A coin balance plus <paramref name="delta"/>, held within ±<see cref="MaxCoins"/>; a sum that is not a number keeps the balance.</summary>

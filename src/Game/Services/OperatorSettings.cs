@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.Json;
 using Mirtlebawn.Platform.Storage;
@@ -25,11 +24,8 @@ public sealed class OperatorSettings
         WriteIndented = true,
     };
 
-    private static readonly Lock Gate = new();
-
-    // Per engine, so that a run's own choices (see OverrideTimeServer) stay with that run.
-    private static readonly ConditionalWeakTable<Engine, Cached> CachedByEngine = [];
-    private static readonly ConditionalWeakTable<Engine, string> TimeServerOverrides = [];
+    // Bumped by every save, so each run reads the file again after any save.
+    private static int _saves;
 
     /// <summary>Any web server answering with a standard "date" header.</summary>
     public string TimeServerUrl { get; set; } = "https://example.com/";
@@ -64,21 +60,19 @@ public sealed class OperatorSettings
         get
         {
             var engine = Engine.Require();
+            var copy = engine.Services.Get<RunCopy>();
             var directory = engine.Options.DataDirectory;
-            lock (Gate)
+            var saves = Volatile.Read(ref _saves);
+            if (copy.Settings == null || copy.Directory != directory || copy.Saves != saves)
             {
-                if (!CachedByEngine.TryGetValue(engine, out var cached) || cached.Directory != directory)
+                var settings = Load(directory);
+                if (copy.TimeServer != null)
                 {
-                    var settings = Load(directory);
-                    if (TimeServerOverrides.TryGetValue(engine, out var url))
-                    {
-                        settings.TimeServerUrl = url;
-                    }
-                    cached = new Cached(directory, settings);
-                    CachedByEngine.AddOrUpdate(engine, cached);
+                    settings.TimeServerUrl = copy.TimeServer;
                 }
-                return cached.Settings;
+                (copy.Settings, copy.Directory, copy.Saves) = (settings, directory, saves);
             }
+            return copy.Settings;
         }
     }
 
@@ -90,11 +84,9 @@ public sealed class OperatorSettings
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentException.ThrowIfNullOrWhiteSpace(url);
-        lock (Gate)
-        {
-            TimeServerOverrides.AddOrUpdate(engine, url.Trim());
-            CachedByEngine.Remove(engine);
-        }
+        var copy = engine.Services.Get<RunCopy>();
+        copy.TimeServer = url.Trim();
+        copy.Settings = null;
     }
 
     /// <summary>Reads the file in <paramref name="directory"/>; defaults when it is missing or damaged.</summary>
@@ -123,10 +115,7 @@ public sealed class OperatorSettings
     public void Save(string directory)
     {
         AtomicFile.Write(Path.Combine(directory, FileName), Encoding.UTF8.GetBytes(JsonSerializer.Serialize(this, Json)));
-        lock (Gate)
-        {
-            CachedByEngine.Clear();
-        }
+        Interlocked.Increment(ref _saves);
     }
 
     // An operator who blanks a key most likely meant "not set"; the ones that must have a value get their default.
@@ -166,5 +155,12 @@ public sealed class OperatorSettings
         }
     }
 
-    private sealed record Cached(string Directory, OperatorSettings Settings);
+    // What one run has read and what it overrides, kept on the run's engine.
+    private sealed class RunCopy
+    {
+        public OperatorSettings? Settings;
+        public string? Directory;
+        public int Saves;
+        public string? TimeServer;
+    }
 }
