@@ -23,6 +23,7 @@ public static class GameContent
         ExplosiveTemplates.Register(engine);
         SawTemplates.Register(engine);
         SceneryTemplates.Register(engine);
+        TouchTemplates.Register(engine);
         LevelTemplates.Register(engine);
         MetaTemplates.Register(engine);
         AdPanelTemplates.Register(engine);
