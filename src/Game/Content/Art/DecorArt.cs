@@ -35,8 +35,8 @@ public static class DecorArt
     /// <summary>A brass pin a body swings on, 0.24 units.</summary>
     public static readonly Sprite Pin = new("Decor_Pin", 24, 24, c => PaintRivet(c, Palette.GoldDark));
 
-    /// <summary>One falling streak of rain, 0.08 x 0.5 units.</summary>
-    public static readonly Sprite RainDrop = new("Fx_RainDrop", 8, 50, PaintRainDrop);
+    /// <summary>A few falling streaks of rain in a 0.5-unit square: particles are drawn square.</summary>
+    public static readonly Sprite RainDrop = new("Fx_RainDrop", 50, 50, PaintRainDrop);
 
     public static IEnumerable<Sprite> All => [Grass, LampPost, Bulb, AlertPost, AlertDome, FlowerStem, FlowerHead, Nail, Pin, RainDrop];
 
@@ -113,6 +113,14 @@ public static class DecorArt
         Ink.Gloss(c, 9f, 9f, 3f, 2f, 0.8f);
     }
 
-    private static void PaintRainDrop(IVectorCanvas c) =>
-        c.Fill(Shapes.Rect(2f, 0f, 6f, 50f, 2f), Paint.Linear(new Vector2(0f, 0f), new Vector2(0f, 50f), Color.Hex("#dcefff").WithAlpha(0f), Color.Hex("#dcefff").WithAlpha(0.9f)));
+    // Particles are drawn square, so one particle carries a few streaks of different lengths across its square:
+    // a lone thin streak would leave the picture mostly empty and the rain looking sparse.
+    private static void PaintRainDrop(IVectorCanvas c)
+    {
+        foreach (var (x, top, bottom) in new[] { (6f, 14f, 44f), (24f, 0f, 50f), (41f, 8f, 34f) })
+        {
+            var fade = Paint.Linear(new Vector2(0f, top), new Vector2(0f, bottom), Color.Hex("#dcefff").WithAlpha(0f), Color.Hex("#dcefff").WithAlpha(0.9f));
+            c.Fill(Shapes.Rect(x - 1.5f, top, x + 1.5f, bottom, 1.5f), fade);
+        }
+    }
 }
