@@ -156,6 +156,7 @@ public static class MainMenuScene
 
         var review = UiBuilder.RoundButton(ui, "btnReview", ButtonColor.Orange, UiIcon.Star, new Vector2(-850f, -450f), 140f);
         review.OnClick.AddListener(() => menu.OnClick(review.GameObject));
+        UiBuilder.RoundButton(ui, "btnOwnApp", ButtonColor.Blue, UiIcon.OwnApp, new Vector2(-170f, -450f), 140f).OnClick.AddListener(menu.onAdClick);
 
         menu.dialogUpgradePrelab = engine.Templates.Get(PanelTemplates.UpgradeDialog);
         if (menu.dialogUpgradePrelab != null)
