@@ -37,6 +37,9 @@ public sealed class UiSystem
         set => _measurer = value ?? ApproximateTextMeasurer.Instance;
     }
 
+    /// <summary>Puts labels into the player's language; null shows every text as written.</summary>
+    public ITextTranslator? Translator { get; set; }
+
     /// <summary>The live canvases, in the order they became live.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
 

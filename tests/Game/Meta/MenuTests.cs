@@ -22,7 +22,7 @@ public sealed class MenuTests : IDisposable
         _w.E.Saves.Save(Const.KEY_PlayerXP, 5, Const.FILECOMMON);
         _w.Open("MainMenu");
         var zone = _w.Find("ZoneLevel(Clone)")!.GetComponent<ZoneLevel>()!;
-        Assert.Equal("Level 3", zone.levelTxt!.Content);
+        Assert.Equal("Level 3", zone.levelTxt!.VisibleContent);
         Assert.Equal(13f, zone.levelBar!.MaxValue);
         Assert.Equal(5f, zone.levelBar.Value);
     }
@@ -100,7 +100,7 @@ public sealed class MenuTests : IDisposable
         var start = GameObject.Instantiate(_w.E.Templates.Require(StartManager.StartDialogPath), dialog.Transform).GetComponent<DialogStartLevel>()!;
         start.setNumberShot(n);
         start.setBonus(400);
-        Assert.Equal(shown, start.numberShot!.Content);
+        Assert.Equal(shown, start.numberShot!.VisibleContent);
         Assert.Equal("400", start.bonus!.Content);
     }
 
