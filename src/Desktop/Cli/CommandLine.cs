@@ -33,6 +33,7 @@ public static class CommandLine
         new("--plan", "SHOTS", "with --bot: the shots to take, one per saucer, e.g. \"0+0.0 1-0.4\" (enemy from the left, offset)", (o, v) => o.Plan = Plan(v)),
         new("--fleet", "KINDS", "with --bot: fill the launch slots with these saucers in order, e.g. UFOStone,UFOSaw", (o, v) => o.Fleet = Fleet(v)),
         new("--all", null, "with --bot: play every level in turn", (o, _) => o.All = true),
+        new("--report", null, "headless: measure every level (or --level NAME) with random plans and the search; print the table and write levels/report.md and report.json", (o, _) => o.Report = true),
         new("--art-sheet", "FILE", "draw every sprite into one labelled PNG and exit (no window needed)", (o, v) => o.ArtSheet = v),
         new("--help", null, "show this text", (o, _) => o.ShowHelp = true),
     ];

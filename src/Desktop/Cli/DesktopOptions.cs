@@ -33,6 +33,9 @@ public sealed class DesktopOptions
     /// <summary>The language to show and remember, by the name of its table; null keeps the stored choice.</summary>
     public string? Language { get; set; }
 
+    /// <summary>Measure the levels with the solver and write the report.</summary>
+    public bool Report { get; set; }
+
     /// <summary>Let the bot play.</summary>
     public bool Bot { get; set; }
 

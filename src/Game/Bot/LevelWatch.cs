@@ -15,6 +15,7 @@ public sealed class LevelWatch(Engine engine, string level, BotPlayer bot)
     private readonly List<GameObject> _enemies = [];
     private int _frames;
     private int _total;
+    private readonly HashSet<Sheep> _flock = [];
 
     /// <summary>How the run went; null until it is decided.</summary>
     public BotOutcome? Outcome { get; private set; }
@@ -31,14 +32,32 @@ public sealed class LevelWatch(Engine engine, string level, BotPlayer bot)
         if (inLevel)
         {
             _total = Math.Max(_total, CountEnemies(live: false));
+            GatherSheep();
         }
         if ((inLevel && (MainScript.isWin || MainScript.isFail)) || _frames >= MaxFrames)
         {
             var won = inLevel && MainScript.isWin && !MainScript.isFail;
             Outcome = new BotOutcome(level, won, inLevel ? CountEnemies(live: true) : _total, _total, bot.Taps,
-                (float)engine.Time.Time, bot.Plan);
+                (float)engine.Time.Time, bot.Plan)
+            {
+                SheepTotal = _flock.Count,
+                SheepLost = _flock.Count(s => s.isDie),
+            };
         }
         return Outcome != null;
+    }
+
+    // Sheep are remembered once seen, so one that leaves the scene still counts.
+    private void GatherSheep()
+    {
+        GameObject.FindGameObjectsWithTag("sheep", _enemies);
+        foreach (var obj in _enemies)
+        {
+            if (obj.GetComponent<Sheep>() is { } sheep)
+            {
+                _flock.Add(sheep);
+            }
+        }
     }
 
     private bool InLevel() => string.Equals(engine.Scenes.ActiveScene.Name, level, StringComparison.OrdinalIgnoreCase);
