@@ -4,7 +4,8 @@ namespace Mirtlebawn.Game.Actors;
 
 /// <summary>
 /// A glow that warms up over its first moments: type 0 turns greener, type 1 redder. The tint is on the scale
-/// where 0.5 leaves the picture as painted, so the renderer gets twice its value.
+/// where 0.5 leaves the picture as painted, so the renderer's own colour is multiplied by twice its value: a glow
+/// painted white would clip every channel at full and never show the change, hence a dimmer colour of its own.
 /// </summary>
 public class GreenFade : Behaviour
 {
@@ -17,6 +18,10 @@ public class GreenFade : Behaviour
     /// <summary>The tint set this frame.</summary>
     public Color TintColor { get; private set; } = new(0.5f, 0.5f, 0.5f, 0.5f);
 
+    private Color _painted = Color.White;
+
+    protected override void Start() => _painted = meshRenderer?.Color ?? Color.White;
+
     protected override void Update()
     {
         TintColor = fadeTyp switch
@@ -27,11 +32,13 @@ public class GreenFade : Behaviour
         };
         if (meshRenderer != null)
         {
-            meshRenderer.Color = new Color(MathF.Min(1f, TintColor.R * 2f), MathF.Min(1f, TintColor.G * 2f), MathF.Min(1f, TintColor.B * 2f), MathF.Min(1f, TintColor.A * 2f));
+            meshRenderer.Color = new Color(Tinted(_painted.R, TintColor.R), Tinted(_painted.G, TintColor.G), Tinted(_painted.B, TintColor.B), Tinted(_painted.A, TintColor.A));
         }
         if (fade < MaxFade)
         {
             fade += 2f * Time.DeltaTime;
         }
     }
+
+    private static float Tinted(float painted, float tint) => Math.Clamp(painted * tint * 2f, 0f, 1f);
 }

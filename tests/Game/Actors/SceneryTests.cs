@@ -7,6 +7,8 @@ using Mirtlebawn.Platform.Animation;
 using Mirtlebawn.Platform.Objects;
 using Mirtlebawn.Platform.Physics;
 using Mirtlebawn.Platform.Rendering;
+using Mirtlebawn.Platform.Slicing;
+using Mirtlebawn.Platform.Ui;
 
 namespace Mirtlebawn.Tests.Game.Actors;
 
@@ -265,5 +267,71 @@ public sealed class SceneryTests : IDisposable
         Assert.Equal(holds, nail.isConnected);
         Assert.Equal(holds ? first : null, nail.hj2d!.ConnectedBody);
         Assert.Equal(holds, nail.hj2d.Enabled);
+    }
+
+    [Theory]
+    [InlineData(0, 0.6f, 1f, 0.6f)]
+    [InlineData(1, 1f, 0.49f, 0.49f)]
+    public void AGlowWarmsToItsColourInItsFirstMomentsAndThenHolds(int type, float red, float green, float blue)
+    {
+        var fade = _kit.Spawn(SceneryTemplates.Glow, Vector2.Zero).GetComponent<GreenFade>()!;
+        fade.fadeTyp = type;
+        var glow = fade.meshRenderer!;
+        _kit.Frames(1);
+        Assert.Equal(SceneryTemplates.GlowPainted, glow.Color);
+        _kit.Seconds(0.5f);
+        var settled = glow.Color;
+        Assert.InRange(fade.fade, 0.35f, 0.39f);
+        Assert.Equal(red, settled.R, 0.02f);
+        Assert.Equal(green, settled.G, 0.02f);
+        Assert.Equal(blue, settled.B, 0.02f);
+        Assert.Equal(0.6f, settled.A, 0.001f);
+        _kit.Seconds(1f);
+        Assert.Equal(settled, glow.Color);
+    }
+
+    [Fact]
+    public void FlowerHeadsEachWearOneOfTheirColoursAndAllOfThemComeUp()
+    {
+        var heads = Enumerable.Range(0, 80)
+            .Select(i => _kit.Spawn(SceneryTemplates.Flower, new Vector2(i, -3f)).Transform.Find("Head")!.GameObject.GetComponent<SpriteRenderer>()!)
+            .ToList();
+        _kit.Frames(1);
+        Assert.Equal(SceneryTemplates.FlowerColors.ToHashSet(), heads.Select(h => h.Color).ToHashSet());
+    }
+
+    [Fact]
+    public void EveryPieceOfABuiltUpBlockBreaksLikeItAndKeepsTheSlicerItHad()
+    {
+        var wall = new GameObject("wall");
+        var own = new GameObject("own");
+        own.Transform.SetParent(wall.Transform, worldPositionStays: false);
+        var kept = own.AddComponent<SpriteSlicer>();
+        var bare = new GameObject("bare");
+        bare.Transform.SetParent(wall.Transform, worldPositionStays: false);
+        wall.AddComponent<SpriteSlicer>();
+        wall.AddComponent<PieceSlicerManager>();
+        Assert.Same(kept, Assert.Single(own.GetComponents<SpriteSlicer>()));
+        Assert.True(Assert.Single(bare.GetComponents<SpriteSlicer>()).Enabled);
+
+        var ruin = _kit.Spawn(SceneryTemplates.Ruin, new Vector2(0f, -3f));
+        _kit.Frames(1);
+        var stones = ruin.Transform.Children.Select(t => t.GameObject).ToList();
+        Assert.Equal(6, stones.Count);
+        Assert.All(stones, s => Assert.NotNull(s.GetComponent<SpriteSlicer>()));
+        Assert.NotEmpty(stones[0].GetComponent<SpriteSlicer>()!.Explode());
+    }
+
+    [Fact]
+    public void TheDesignersNoteNamesTheSceneAndTheRangeTwoSecondsIn()
+    {
+        var note = new GameObject("DebugText").AddComponent<Text>();
+        note.Content = "";
+        var manager = SceneryTemplates.Mountains(_kit.Engine, new GameObject("Backdrop").Transform, 2, Color.White, 5);
+        _kit.Seconds(1.9f);
+        Assert.Equal("", note.Content);
+        _kit.Seconds(0.2f);
+        Assert.Equal(_kit.Engine.Scenes.ActiveScene.Name + "  -  Moutain 5", note.Content);
+        Assert.Equal("Moutain 5", manager.Picked!.Name);
     }
 }

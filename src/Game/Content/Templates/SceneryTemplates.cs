@@ -34,7 +34,11 @@ public static class SceneryTemplates
 
     private const int Variants = 3;
 
-    private static readonly Color[] FlowerColors = [Palette.Pink, Palette.White, Palette.Yellow, Palette.Purple, Palette.Red, Palette.Blue];
+    /// <summary>The glow's own colour, dim enough that its warming tint shows in every channel.</summary>
+    public static readonly Color GlowPainted = new(0.6f, 0.6f, 0.6f, 0.6f);
+
+    /// <summary>The colours a flower head is picked from.</summary>
+    public static readonly IReadOnlyList<Color> FlowerColors = [Palette.Pink, Palette.White, Palette.Yellow, Palette.Purple, Palette.Red, Palette.Blue];
 
     private static readonly ParticlePreset GrassFlame = new()
     {
@@ -201,6 +205,7 @@ public static class SceneryTemplates
     {
         var glow = TemplateParts.Picture(root, EffectArt.SoftCircle, -7);
         glow.DrawSize = new Vector2(2f, 2f);
+        glow.Color = GlowPainted;
         root.AddComponent<GreenFade>().meshRenderer = glow;
     }
 
