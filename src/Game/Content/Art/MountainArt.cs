@@ -42,6 +42,9 @@ public static class MountainArt
     /// <summary>Range <paramref name="index"/> (0 to 11), 26 x 6 units, pivot at the bottom middle; the last is the dry mesa.</summary>
     public static Sprite Range(int index) => RangeSprites[Math.Clamp(index, 0, Ranges - 1)];
 
+    /// <summary>How high range <paramref name="index"/> rises, as a share of its picture's height: 1 for the tallest.</summary>
+    public static float RangeHeight(int index) => Looks[Math.Clamp(index, 0, Ranges - 1)].Height;
+
     /// <summary>A band of foothills, 26 x 2.8 units, pivot at the bottom middle.</summary>
     public static Sprite Foothill(int index) => Foothills[((index % FoothillKinds) + FoothillKinds) % FoothillKinds];
 
@@ -175,13 +178,55 @@ public static class MountainArt
     }
 
     // The lit part shrinks as the shadow disc slides over from the left.
+    // Only the lit part is painted: a dark side drawn in night blue would stand out as a ball on an evening sky,
+    // where the real one lets the sky show through bar a faint earthshine.
     private static void PaintPhase(IVectorCanvas c, float shadow)
     {
-        SceneryArt.PaintMoonDisc(c);
-        var disc = Shapes.Circle(80f, 80f, 52f);
+        var disc = new Vector2(80f, 80f);
+        var shade = new Vector2(80f - 110f * (1f - shadow), 76f);
+        c.Fill(Shapes.Circle(disc.X, disc.Y, MoonRadius), Paint.Solid(Color.Hex("#dfe8ff").WithAlpha(0.16f)));
         c.Save();
-        c.Clip(disc);
-        c.Fill(Shapes.Circle(80f - 110f * (1f - shadow), 76f, 60f), Paint.Solid(Color.Hex("#3b4a78").WithAlpha(0.82f)));
+        c.Clip(LitPart(disc, MoonRadius, shade, ShadeRadius));
+        SceneryArt.PaintMoonDisc(c);
         c.Restore();
     }
+
+    private const float MoonRadius = 52f;
+    private const float ShadeRadius = 60f;
+
+    // The disc less the shadow's circle: the disc's rim away from the shadow, back along the shadow's rim.
+    private static VectorPath LitPart(Vector2 disc, float r, Vector2 shade, float shadeR)
+    {
+        var d = Vector2.Distance(disc, shade);
+        var along = (shade - disc) / d;
+        var a = (r * r - shadeR * shadeR + d * d) / (2f * d);
+        var h = MathF.Sqrt(MathF.Max(0f, r * r - a * a));
+        var mid = disc + along * a;
+        var across = new Vector2(-along.Y, along.X);
+        var (p1, p2) = (mid + across * h, mid - across * h);
+        var points = new List<Vector2>();
+        Arc(points, disc, r, p1, p2, -along);
+        Arc(points, shade, shadeR, p2, p1, -along);
+        return new VectorPath().AddPolygon([.. points]);
+    }
+
+    // Points on the circle from one point to another, going the way that passes the side `via` points to.
+    private static void Arc(List<Vector2> points, Vector2 centre, float r, Vector2 from, Vector2 to, Vector2 via)
+    {
+        var start = MathF.Atan2(from.Y - centre.Y, from.X - centre.X);
+        var end = MathF.Atan2(to.Y - centre.Y, to.X - centre.X);
+        var sweep = Turn(end - start);
+        if (Turn(MathF.Atan2(via.Y, via.X) - start) > sweep)
+        {
+            sweep -= MathF.Tau;
+        }
+        const int steps = 40;
+        for (var i = 0; i <= steps; i++)
+        {
+            var t = start + sweep * i / steps;
+            points.Add(centre + new Vector2(MathF.Cos(t), MathF.Sin(t)) * r);
+        }
+    }
+
+    private static float Turn(float angle) => ((angle % MathF.Tau) + MathF.Tau) % MathF.Tau;
 }

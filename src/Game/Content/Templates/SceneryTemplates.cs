@@ -33,6 +33,9 @@ public static class SceneryTemplates
     public static readonly Color AlertOff = Color.Hex("#5a1a18");
 
     private const int Variants = 3;
+    private const float RangeFoot = -2.6f;
+    private const float TallRange = 0.95f;
+    private const float LiftPerHeight = 3f;
 
     /// <summary>The glow's own colour, dim enough that its warming tint shows in every channel.</summary>
     public static readonly Color GlowPainted = new(0.6f, 0.6f, 0.6f, 0.6f);
@@ -114,7 +117,9 @@ public static class SceneryTemplates
             {
                 continue;
             }
-            var range = TemplateParts.Child(holder, "Moutain " + (i + 1), new Vector3(0f, -2.6f, 0f));
+            // Low ranges stand higher, or the far hills would hide them whole; not so high that their foot shows.
+            var lift = MathF.Max(0f, (TallRange - MountainArt.RangeHeight(i)) * LiftPerHeight);
+            var range = TemplateParts.Child(holder, "Moutain " + (i + 1), new Vector3(0f, RangeFoot + lift, 0f));
             TemplateParts.Picture(range, MountainArt.Range(i), order, "Background").Color = tint;
             var mountain = range.AddComponent<Moutain>();
             // Every other range has foothills before it, a band of its own drawn over the clouds' feet.
@@ -238,7 +243,8 @@ public static class SceneryTemplates
             {
                 var stone = TemplateParts.Child(root, $"Stone{row}{col}", new Vector3((col - 0.5f) * size, (row + 0.5f) * size, 0f));
                 stone.Tag = "stone";
-                TemplateParts.Picture(stone, BlockArt.Block(BlockMaterial.Stone, size, size, 0), 1);
+                // Drawn behind the ground, so a stone that falls away sinks into the earth instead of sliding over it.
+                TemplateParts.Picture(stone, BlockArt.Block(BlockMaterial.Stone, size, size, 0), 0);
                 var body = stone.AddComponent<Rigidbody2D>();
                 body.Mass = 1.5f;
                 var box = stone.AddComponent<BoxCollider2D>();
