@@ -110,7 +110,8 @@ public static class MainMenuScene
 
     private static void BuildHerd()
     {
-        (float X, float Y, bool Flip)[] sheep = [(-2.6f, -5.1f, false), (-0.9f, -5.5f, true), (1.4f, -5.2f, false)];
+        // In the open meadow right of the round buttons, which would hide a sheep further left.
+        (float X, float Y, bool Flip)[] sheep = [(0f, -5.45f, true), (1.5f, -5.2f, false), (4.3f, -5.35f, true)];
         foreach (var (x, y, flip) in sheep)
         {
             var s = new GameObject("Sheep");
