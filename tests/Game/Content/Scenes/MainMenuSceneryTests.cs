@@ -47,4 +47,23 @@ public sealed class MainMenuSceneryTests : IDisposable
         Assert.All(herd, sheep => Assert.Contains(sheep.spine!.Skin, PlayerMainMenu.Skins));
         Assert.All(herd, sheep => Assert.Equal(3, sheep.time));
     }
+
+    [Fact]
+    public void NoMenuButtonHidesASheep()
+    {
+        // Buttons come and go along the bottom row; the herd must stay in sight beside them.
+        _game.Engine.Ui.LayOut();
+        var camera = Mirtlebawn.Platform.Rendering.Camera.Main!;
+        var buttons = _game.Engine.Registry.All
+            .Where(o => o.ActiveInHierarchy && o.GetComponent<Mirtlebawn.Platform.Ui.Button>() != null && o.GetComponent<Mirtlebawn.Platform.Ui.UiElement>() != null)
+            .Select(o => (o.Name, Rect: o.GetComponent<Mirtlebawn.Platform.Ui.UiElement>()!.ScreenRect))
+            .ToList();
+        Assert.NotEmpty(buttons);
+        var hidden = from sheep in GameObject.FindObjectsOfType<PlayerMainMenu>()
+                     let at = camera.WorldToScreenPoint(sheep.Transform.Position)
+                     from button in buttons
+                     where button.Rect.Contains(new Vector2(at.X, at.Y))
+                     select $"a sheep at {at.X:F0},{at.Y:F0} behind {button.Name}";
+        Assert.Empty(hidden);
+    }
 }
