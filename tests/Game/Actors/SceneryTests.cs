@@ -253,20 +253,28 @@ public sealed class SceneryTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    public void ANailTakesHoldOfTheBodyInItOnlyWhileTheLevelIsSetUp(bool switchOn, bool holds)
+    [InlineData(SceneryTemplates.Nail, false, true)]
+    [InlineData(SceneryTemplates.Nail, true, false)]
+    [InlineData(SceneryTemplates.Pin, false, true)]
+    [InlineData(SceneryTemplates.Pin, true, false)]
+    public void ANailOrAPinTakesHoldOfTheBodyInItOnlyWhileTheLevelIsSetUp(string template, bool switchOn, bool holds)
     {
         MainScript.activeColider = switchOn;
-        var nail = _kit.Spawn(SceneryTemplates.Nail, Vector2.Zero).GetComponent<AutoFixedJoin>()!;
+        var join = _kit.Spawn(template, Vector2.Zero);
         var first = ActorKit.Floating("first", Vector2.Zero);
         var second = ActorKit.Floating("second", Vector2.Zero);
         _kit.Frames(1);
-        ((Behaviour)nail).OnTriggerStay2D(first.GetComponent<Collider2D>()!);
-        ((Behaviour)nail).OnTriggerStay2D(second.GetComponent<Collider2D>()!);
-        Assert.Equal(holds, nail.isConnected);
-        Assert.Equal(holds ? first : null, nail.hj2d!.ConnectedBody);
-        Assert.Equal(holds, nail.hj2d.Enabled);
+        foreach (var body in new[] { first, second })
+        {
+            foreach (var behaviour in join.GetComponents<Behaviour>())
+            {
+                behaviour.OnTriggerStay2D(body.GetComponent<Collider2D>()!);
+            }
+        }
+        var joint = join.GetComponent<Joint2D>()!;
+        Assert.Equal(holds, join.GetComponent<AutoFixedJoin>()?.isConnected ?? join.GetComponent<AutoHingeJoin>()!.isConnected);
+        Assert.Equal(holds ? first : null, joint.ConnectedBody);
+        Assert.Equal(holds, joint.Enabled);
     }
 
     [Theory]
@@ -333,5 +341,21 @@ public sealed class SceneryTests : IDisposable
         _kit.Seconds(0.2f);
         Assert.Equal(_kit.Engine.Scenes.ActiveScene.Name + "  -  Moutain 5", note.Content);
         Assert.Equal("Moutain 5", manager.Picked!.Name);
+    }
+
+    [Fact]
+    public void AnEmberFallingIntoGrassOnTheGroundSetsItAblaze()
+    {
+        _kit.Spawn(BlockTemplates.Ground, new Vector2(0f, -4f));
+        var grass = _kit.Spawn(SceneryTemplates.Grass, new Vector2(0f, -4f)).GetComponent<Grass>()!;
+        var dry = _kit.Spawn(SceneryTemplates.Grass, new Vector2(4f, -4f)).GetComponent<Grass>()!;
+        _kit.Spawn(ExplosiveEffectTemplates.Ember, new Vector2(0.1f, -2.5f));
+        _kit.Seconds(1f);
+        Assert.True(grass.isKilled);
+        Assert.False(dry.isKilled);
+        Assert.Equal(1, Named("GrassFire(Clone)"));
+        _kit.Seconds(0.5f);
+        Assert.True(grass.GameObject.IsDestroyed);
+        Assert.False(dry.GameObject.IsDestroyed);
     }
 }
