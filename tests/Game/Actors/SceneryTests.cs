@@ -358,4 +358,20 @@ public sealed class SceneryTests : IDisposable
         Assert.True(grass.GameObject.IsDestroyed);
         Assert.False(dry.GameObject.IsDestroyed);
     }
+
+    [Fact]
+    public void AnAlertLampRepaintedInAnotherColourKeepsItAndGoesOnBlinkingWhenItComesBack()
+    {
+        var blink = _kit.Spawn(SceneryTemplates.LampAlert, Vector2.Zero).GetComponentInChildren<LightAlert>()!;
+        var dome = blink.lightAlert!;
+        _kit.Frames(1);
+        var other = Color.Hex("#22aa44");
+        dome.Color = other;
+        _kit.Seconds(2.5f);
+        Assert.Equal(other, dome.Color);
+        Assert.True(blink.isActive);
+        dome.Color = SceneryTemplates.AlertOn;
+        _kit.Seconds(1.1f);
+        Assert.Equal(SceneryTemplates.AlertOff, dome.Color);
+    }
 }
