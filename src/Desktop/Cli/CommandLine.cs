@@ -34,6 +34,8 @@ public static class CommandLine
         new("--fleet", "KINDS", "with --bot: fill the launch slots with these saucers in order, e.g. UFOStone,UFOSaw", (o, v) => o.Fleet = Fleet(v)),
         new("--all", null, "with --bot: play every level in turn", (o, _) => o.All = true),
         new("--report", null, "headless: measure every level (or --level NAME) with random plans and the search; print the table and write levels/report.md and report.json", (o, _) => o.Report = true),
+        new("--economy", "DAYS", "headless: a player who plays every day (30 minutes unless --minutes says) through the real menus, prices and payouts; prints what each day earned and bought", (o, v) => o.EconomyDays = (int)Math.Min(PositiveInteger("--economy", v), 365)),
+        new("--minutes", "N", "with --economy: minutes of play a day", (o, v) => o.EconomyMinutes = Math.Min(PositiveSeconds("--minutes", v), 24 * 60)),
         new("--store-plans", null, "with --report: store each measured level's best winning plan and its outcome in levels/bot/plans.json", (o, _) => o.StorePlans = true),
         new("--art-sheet", "FILE", "draw every sprite into one labelled PNG and exit (no window needed)", (o, v) => o.ArtSheet = v),
         new("--help", null, "show this text", (o, _) => o.ShowHelp = true),
@@ -83,6 +85,10 @@ public static class CommandLine
                 throw new CommandLineException($"{row.Name} needs a non-empty value ({row.ValueName})");
             }
             row.Apply(options, value);
+        }
+        if (options.EconomyMinutes != null && options.EconomyDays == null)
+        {
+            throw new CommandLineException("--minutes works only with --economy");
         }
         if (options.StorePlans && !options.Report)
         {

@@ -36,6 +36,12 @@ public sealed class DesktopOptions
     /// <summary>Measure the levels with the solver and write the report.</summary>
     public bool Report { get; set; }
 
+    /// <summary>Days of the headless economy run; null when none is asked for.</summary>
+    public int? EconomyDays { get; set; }
+
+    /// <summary>Minutes the economy run's player plays a day.</summary>
+    public double? EconomyMinutes { get; set; }
+
     /// <summary>With the report: store each measured level's keeper plan and its outcome in the plans file.</summary>
     public bool StorePlans { get; set; }
 
