@@ -74,6 +74,7 @@ public sealed class GameSession : IDisposable
             Seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks,
             Headless = headless,
         });
+        engine.Web.PictureDecoder = new Art.SkiaPictureDecoder();
         if (!headless)
         {
             engine.UrlOpener = new SystemUrlOpener();
