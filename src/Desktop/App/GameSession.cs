@@ -84,6 +84,10 @@ public sealed class GameSession : IDisposable
             // For this run only: the player's operator file keeps its own server.
             OperatorSettings.OverrideTimeServer(engine, timeServer);
         }
+        if (options.PromoList is { } promoList)
+        {
+            OperatorSettings.OverrideCrossPromotionList(engine, promoList);
+        }
         try
         {
             GameContent.RegisterAll(engine);

@@ -42,7 +42,14 @@ public class LoadListAds : Behaviour
 
     public bool isListLoaded() => isListAppLoaded;
 
-    protected override void Start() => StartCoroutine(Load());
+    protected override void Start()
+    {
+        // A second keeper made by a later menu visit goes at the end of its first frame: only the first one loads.
+        if (!GameObject.IsDestroyPending)
+        {
+            StartCoroutine(Load());
+        }
+    }
 
     /// <summary>Reads the cache and, unless it is from today, downloads the list.</summary>
     public IEnumerator Load()
