@@ -20,14 +20,15 @@ public class LoadListAds : Behaviour
     /// <summary>The largest cache file read.</summary>
     public const long MaxCacheBytes = 1L << 20;
 
-    private const float RequestSeconds = 15f;
-
     private static readonly JsonSerializerOptions CacheJson = new() { IncludeFields = true, MaxDepth = 16 };
 
     public string hostName = "";
     public string datafile = "/store3.dat";
     public bool isListAppLoaded;
     public AppData? appdata;
+
+    /// <summary>How long the list may take, headers and body together: a server that hangs or trickles is cut off.</summary>
+    public float requestSeconds = 15f;
 
     private Task? _write;
 
@@ -83,7 +84,7 @@ public class LoadListAds : Behaviour
             Log.Info($"Headless: the cross-promotion list '{url}' is not asked for.");
             yield break;
         }
-        var request = Engine.Require().Web.Get(url, TimeSpan.FromSeconds(RequestSeconds), MaxListBytes);
+        var request = Engine.Require().Web.Get(url, TimeSpan.FromSeconds(requestSeconds), MaxListBytes);
         yield return request.Wait();
         if (!request.IsSuccess)
         {

@@ -15,8 +15,11 @@ public sealed class PromoIcons
     /// <summary>The largest icon side taken, in pixels.</summary>
     public const int MaxSide = 512;
 
-    /// <summary>How long one icon may take, headers and body together.</summary>
-    public static readonly TimeSpan Deadline = TimeSpan.FromSeconds(10);
+    /// <summary>How long one icon of this run may take, headers and body together.</summary>
+    public TimeSpan Deadline { get; set; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>The running engine's icons.</summary>
+    public static PromoIcons Current => Engine.Require().Services.Get<PromoIcons>();
 
     private readonly Dictionary<string, WebRequest> _requests = new(StringComparer.Ordinal);
 
@@ -42,7 +45,7 @@ public sealed class PromoIcons
         {
             return known;
         }
-        var request = engine.Web.GetPicture(key, Deadline, MaxBytes, MaxSide);
+        var request = engine.Web.GetPicture(key, icons.Deadline, MaxBytes, MaxSide);
         icons._requests[key] = request;
         return request;
     }
