@@ -119,6 +119,7 @@ public class DialogApps : Behaviour
         if (PromoTiles.Child(cell, "Text")?.GetComponent<Text>() is { } text)
         {
             text.GameObject.SetActive(true);
+            text.Translate = false;
             text.Content = app.name;
         }
     }

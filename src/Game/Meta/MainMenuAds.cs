@@ -160,7 +160,7 @@ public class MainMenuAds : Behaviour
         PlayTouchMagic(tile);
         tile.GetComponent<Button>()?.OnClick.RemoveAllListeners();
         yield return Wait.Seconds(0.5f);
-        Toast.show(bonusName + " - " + bonusNumber.ToString(System.Globalization.CultureInfo.InvariantCulture), 2f);
+        Toast.show(Localization.Get(bonusName ?? "") + " - " + bonusNumber.ToString(System.Globalization.CultureInfo.InvariantCulture), 2f);
         PromoTiles.SetPicture(PromoTiles.Child(tile, "Image")?.GetComponent<Image>(), taked);
     }
 
@@ -187,7 +187,9 @@ public class MainMenuAds : Behaviour
         if (PromoTiles.Child(tile, "Text")?.GetComponent<Text>() is { } text)
         {
             text.GameObject.SetActive(false);
-            text.Content = "X" + number.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + bonus.name;
+            // The kind's name is part of the format so that each language words the gift its own way.
+            text.Translate = true;
+            text.SetFormat("X{0} " + bonus.name, number);
         }
     }
 
@@ -213,6 +215,8 @@ public class MainMenuAds : Behaviour
         if (PromoTiles.Child(tile, "Text")?.GetComponent<Text>() is { } text)
         {
             text.GameObject.SetActive(false);
+            // A game's name is its own in every language.
+            text.Translate = false;
             text.Content = app.name;
         }
     }

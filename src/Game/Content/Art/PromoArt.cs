@@ -50,12 +50,16 @@ public static class PromoArt
         Ink.Shape(c, Shapes.Rect(20f, 154f, w - 20f, h - 18f, 14f), Color.Hex("#1f3f7a").WithAlpha(0.85f), 3f);
     }
 
+    // A ring of dots growing darker round the clock, the usual sign that something is on its way.
     private static void PaintWaiting(IVectorCanvas c)
     {
-        for (var i = 0; i < 3; i++)
+        const int dots = 8;
+        for (var i = 0; i < dots; i++)
         {
-            var x = 40f + i * 24f;
-            c.Fill(Shapes.Circle(x, 64f, 8f), Paint.Solid(Palette.OutlineSoft.WithAlpha(0.25f + i * 0.15f)));
+            var a = MathF.Tau * i / dots;
+            var x = 64f + 30f * MathF.Cos(a);
+            var y = 64f + 30f * MathF.Sin(a);
+            c.Fill(Shapes.Circle(x, y, 5f + i * 0.5f), Paint.Solid(Palette.OutlineSoft.WithAlpha(0.15f + i * 0.08f)));
         }
     }
 

@@ -26,4 +26,5 @@ public enum UiIcon
     Share,
     Sound,
     MoreGames,
+    OwnApp,
 }

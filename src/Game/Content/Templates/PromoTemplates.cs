@@ -60,6 +60,7 @@ public static class PromoTemplates
         }
         var more = UiBuilder.RoundButton(ui, "buttonMore", ButtonColor.Blue, UiIcon.MoreGames, at + new Vector2(Tiles * TileStep - 15f, 10f), 130f);
         more.OnClick.AddListener(() => DialogApps.show());
+        more.GameObject.AddComponent<ButtonTip>().text = "More Games";
         return ads;
     }
 
