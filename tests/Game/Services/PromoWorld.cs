@@ -16,9 +16,9 @@ internal sealed class PromoWorld : IDisposable
 {
     public const string StorePage = "https://games.example/{package}";
 
-    public PromoWorld(DateTime today, string listPath = "/list", string? dataDirectory = null)
+    public PromoWorld(DateTime today, string listPath = "/list", string? dataDirectory = null, ulong seed = 1)
     {
-        W = new MetaWorld(dataDirectory: dataDirectory);
+        W = new MetaWorld(seed: seed, dataDirectory: dataDirectory);
         ListUrl = Server.Url(listPath);
         new OperatorSettings
         {
