@@ -69,6 +69,8 @@ public sealed class CrossPromotionListTests : IDisposable
     [InlineData("{\"appsads\": 5}")]
     [InlineData("[1, 2, 3]")]
     [InlineData("{\"apps\": []}")]
+    [InlineData("null")]
+    [InlineData("")]
     [InlineData("404")]
     [InlineData("closed")]
     public void WithoutAListTheStaleCacheStaysAndNothingCountsAsLoaded(string answer)
