@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Mirtlebawn.Game.Services;
 
 /// <summary>One of the maker's other games in the cross-promotion list.</summary>
@@ -23,14 +25,19 @@ public sealed class App
         this.priority = priority;
     }
 
+    [JsonIgnore]
     public int Id { get => id; set => id = value; }
 
+    [JsonIgnore]
     public string Name { get => name; set => name = value; }
 
+    [JsonIgnore]
     public string Package { get => package; set => package = value; }
 
+    [JsonIgnore]
     public string Icon { get => icon; set => icon = value; }
 
     /// <summary>Kept from the list; nothing orders by it.</summary>
+    [JsonIgnore]
     public int Priority { get => priority; set => priority = value; }
 }

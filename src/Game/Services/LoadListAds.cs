@@ -52,6 +52,22 @@ public class LoadListAds : Behaviour
         }
     }
 
+    // A list that came in just before the game closed is kept for the next start, which then asks no server.
+    protected override void OnDestroy()
+    {
+        try
+        {
+            if (_write is { IsCompleted: false } write && !write.Wait(TimeSpan.FromSeconds(2)))
+            {
+                Log.Warn("The cross-promotion cache was still being written when the game closed.");
+            }
+        }
+        catch (AggregateException e)
+        {
+            Log.Warn($"The cross-promotion cache could not be written: {e.InnerException?.Message}");
+        }
+    }
+
     /// <summary>Reads the cache and, unless it is from today, downloads the list.</summary>
     public IEnumerator Load()
     {

@@ -46,6 +46,34 @@ public sealed class CrossPromotionListTests : IDisposable
         Assert.False(File.Exists(_p.CachePath + AtomicFile.TempSuffix));
     }
 
+    /// <summary>A game closed right after the list came in still leaves the cache, so the next start that day asks no server.</summary>
+    [Fact]
+    public void TheNextStartOnTheSameDayUsesTheCacheTheLastRunLeft()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "mirtlebawn-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            List<string> first;
+            using (var run = new PromoWorld(Today, dataDirectory: folder))
+            {
+                run.ServeList(run.Apps(5));
+                run.OpenMenu();
+                Assert.True(run.Until(() => run.Loader.isListAppLoaded));
+                first = [.. run.Loader.appdata!.listApp.Select(a => a.package).Order(StringComparer.Ordinal)];
+            }
+            using var next = new PromoWorld(Today.AddHours(8), dataDirectory: folder);
+            next.ServeList(next.Apps(2, "other"));
+            next.OpenMenu();
+            Assert.True(next.Until(() => next.Loader.isListAppLoaded));
+            Assert.Equal(0, next.Server.Asked("/list"));
+            Assert.Equal(first, next.Loader.appdata!.listApp.Select(a => a.package).Order(StringComparer.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void TheGamesOwnPackageIsLeftOutAndNumbersMayComeAsText()
     {
