@@ -25,6 +25,7 @@ public static class CommandLine
         new("--screenshot", "FILE", "save the last frame as a PNG (needs a window)", (o, v) => o.Screenshot = v),
         new("--data-dir", "DIR", "keep progress and settings in DIR", (o, v) => o.DataDirectory = v),
         new("--time-server", "URL", "ask this http(s) server for the date in this run (headless: this machine only)", (o, v) => o.TimeServer = TimeServer(v)),
+        new("--promo-list", "URL", "load the list of the maker's other games from this http(s) address in this run (headless: this machine only)", (o, v) => o.PromoList = WebUrl("--promo-list", v)),
         new("--seed", "N", "fix the random seed (a whole number from 0)", (o, v) => o.Seed = Seed(v)),
         new("--frame-stats", null, "at exit print the frame times in ms after the first 60 frames: frames N p50 A p95 B p99 C max D", (o, _) => o.FrameStats = true),
         new("--dialog", "NAME", "open the main menu with this dialog shown: " + string.Join(", ", MainMenu.DialogNames), (o, v) => o.Dialog = Dialog(v)),
@@ -146,8 +147,10 @@ public static class CommandLine
         MainMenu.DialogNames.FirstOrDefault(d => string.Equals(d, value, StringComparison.OrdinalIgnoreCase))
         ?? throw new CommandLineException($"--dialog needs one of {string.Join(", ", MainMenu.DialogNames)}, not '{value}'");
 
-    private static string TimeServer(string value) =>
-        WebAddress.Openable(value)?.AbsoluteUri ?? throw new CommandLineException($"--time-server needs an http or https address, not '{value}'");
+    private static string TimeServer(string value) => WebUrl("--time-server", value);
+
+    private static string WebUrl(string option, string value) =>
+        WebAddress.Openable(value)?.AbsoluteUri ?? throw new CommandLineException($"{option} needs an http or https address, not '{value}'");
 
     private static IReadOnlyList<string> Fleet(string value) =>
         Game.Bot.BotPlan.ParseFleet(value)

@@ -24,6 +24,9 @@ public sealed class DesktopOptions
     /// <summary>The time server asked for the date in this run instead of the operator's; null for the operator's.</summary>
     public string? TimeServer { get; set; }
 
+    /// <summary>The cross-promotion list loaded in this run instead of the operator's; null for the operator's.</summary>
+    public string? PromoList { get; set; }
+
     /// <summary>Seed of the random source; null picks one from the clock.</summary>
     public ulong? Seed { get; set; }
 
