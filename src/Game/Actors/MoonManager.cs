@@ -11,12 +11,12 @@ public class MoonManager : Behaviour
 
     protected override void Start()
     {
-        if (list.Length == 0 || render == null || Rand.Int(0, Math.Max(1, showOneIn) - 1) != 0)
+        if (list.Length == 0 || render == null || SceneryRandom.Int(0, Math.Max(1, showOneIn) - 1) != 0)
         {
             Destroy(GameObject);
             return;
         }
-        Transform.Position = new Vector3(Rand.Int(-4, 3), 2f, 0f);
-        render.Sprite = list[Rand.Int(0, list.Length - 1)];
+        Transform.Position = new Vector3(SceneryRandom.Int(-4, 3), 2f, 0f);
+        render.Sprite = list[SceneryRandom.Int(0, list.Length - 1)];
     }
 }

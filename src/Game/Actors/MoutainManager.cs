@@ -20,7 +20,7 @@ public class MoutainManager : Behaviour
         {
             return;
         }
-        var picked = options[Rand.Int(0, options.Count - 1)];
+        var picked = options[SceneryRandom.Int(0, options.Count - 1)];
         Picked = picked;
         foreach (var other in options)
         {
@@ -45,7 +45,7 @@ public class MoutainManager : Behaviour
         {
             picked.SetActive(true);
         }
-        if (picked.Name != DryMountain && rain != null && Rand.Int(0, 19) == 0)
+        if (picked.Name != DryMountain && rain != null && SceneryRandom.Int(0, 19) == 0)
         {
             Instantiate(rain, new Vector3(0f, 3.3f, 10f), Vector3.Zero);
         }

@@ -20,7 +20,7 @@ public class PlayerMainMenu : Behaviour
             return;
         }
         time = (int)now + Seconds;
-        var skin = Skins[Rand.Int(0, Skins.Length - 1)];
+        var skin = Skins[SceneryRandom.Int(0, Skins.Length - 1)];
         if (spine != null)
         {
             spine.InitialSkin = skin;

@@ -13,8 +13,8 @@ public class RainControl : Behaviour
         {
             return;
         }
-        rain.MaxParticles = Rand.Int(25, 59);
-        var wind = Rand.Int(-10, 9);
+        rain.MaxParticles = SceneryRandom.Int(25, 59);
+        var wind = SceneryRandom.Int(-10, 9);
         rain.VelocityOverLifetime = new Vector2(wind, 0f);
         // The streaks lean with the wind they fall in; the fall speed is the emitter's.
         var fall = MathF.Max(1f, (rain.StartSpeed.Min + rain.StartSpeed.Max) * 0.5f);

@@ -11,7 +11,7 @@ public class SpriteColorChange : Behaviour
     {
         if (colors.Length > 0 && GetComponent<SpriteRenderer>() is { } picture)
         {
-            picture.Color = colors[Rand.Int(0, colors.Length - 1)];
+            picture.Color = colors[SceneryRandom.Int(0, colors.Length - 1)];
         }
     }
 }

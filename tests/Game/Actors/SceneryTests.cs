@@ -374,4 +374,21 @@ public sealed class SceneryTests : IDisposable
         _kit.Seconds(1.1f);
         Assert.Equal(SceneryTemplates.AlertOff, dome.Color);
     }
+
+    [Fact]
+    public void SceneryDrawsLeaveTheGamesRandomSequenceAlone()
+    {
+        // What a level looks like must not change how it plays: stored plans replay the game's sequence.
+        var expected = new Mirtlebawn.Platform.Runtime.GameRandom(_kit.Engine.Random.Seed);
+        SceneryTemplates.Mountains(_kit.Engine, new GameObject("Backdrop").Transform, 2, Color.White);
+        for (var i = 0; i < 20; i++)
+        {
+            _kit.Spawn(SceneryTemplates.Moon, Vector2.Zero);
+            _kit.Spawn(SceneryTemplates.Rain, new Vector2(0f, 3.3f));
+            _kit.Spawn(SceneryTemplates.Flower, new Vector2(i, -3f));
+        }
+        _kit.Frames(1);
+        Assert.Contains(GameObject.FindObjectsOfType<MoonManager>(), m => !m.GameObject.IsDestroyed);
+        Assert.Equal(expected.NextUInt(), _kit.Engine.Random.NextUInt());
+    }
 }
