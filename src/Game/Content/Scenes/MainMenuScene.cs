@@ -111,8 +111,9 @@ public static class MainMenuScene
 
     private static void BuildHerd()
     {
-        // In the open meadow right of the round buttons, which would hide a sheep further left.
-        (float X, float Y, bool Flip)[] sheep = [(0f, -5.45f, true), (1.5f, -5.2f, false), (4.3f, -5.35f, true)];
+        // In the pasture behind the fence: the bottom of the screen belongs to the round buttons and the row of other
+        // games, which would hide a sheep there.
+        (float X, float Y, bool Flip)[] sheep = [(-4.3f, -3.55f, false), (-2.9f, -3.35f, true), (-0.9f, -3.6f, false)];
         foreach (var (x, y, flip) in sheep)
         {
             var s = new GameObject("Sheep");

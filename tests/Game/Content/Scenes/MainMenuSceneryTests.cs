@@ -51,19 +51,41 @@ public sealed class MainMenuSceneryTests : IDisposable
     [Fact]
     public void NoMenuButtonHidesASheep()
     {
-        // Buttons come and go along the bottom row; the herd must stay in sight beside them.
-        _game.Engine.Ui.LayOut();
+        Assert.Empty(HiddenSheep(_game.Engine));
+    }
+
+    [Fact]
+    public void NoTileOfTheOtherGamesRowHidesASheep()
+    {
+        using var promo = new Mirtlebawn.Tests.Game.Services.PromoWorld(new DateTime(2031, 5, 5, 12, 0, 0));
+        promo.ServeList(promo.Apps(4));
+        promo.OpenMenu();
+        Assert.True(promo.Until(() => promo.Row.listApp.All(t => t.ActiveSelf)));
+        Assert.Empty(HiddenSheep(promo.W.E));
+    }
+
+    // Buttons come and go along the bottom of the menu; the herd must stay in sight beside them.
+    private static List<string> HiddenSheep(Engine engine)
+    {
+        engine.Ui.LayOut();
         var camera = Mirtlebawn.Platform.Rendering.Camera.Main!;
-        var buttons = _game.Engine.Registry.All
+        var buttons = engine.Registry.All
             .Where(o => o.ActiveInHierarchy && o.GetComponent<Mirtlebawn.Platform.Ui.Button>() != null && o.GetComponent<Mirtlebawn.Platform.Ui.UiElement>() != null)
             .Select(o => (o.Name, Rect: o.GetComponent<Mirtlebawn.Platform.Ui.UiElement>()!.ScreenRect))
             .ToList();
-        Assert.NotEmpty(buttons);
-        var hidden = from sheep in GameObject.FindObjectsOfType<PlayerMainMenu>()
-                     let at = camera.WorldToScreenPoint(sheep.Transform.Position)
-                     from button in buttons
-                     where button.Rect.Contains(new Vector2(at.X, at.Y))
-                     select $"a sheep at {at.X:F0},{at.Y:F0} behind {button.Name}";
-        Assert.Empty(hidden);
+        Assert.True(buttons.Count >= 5, $"only {buttons.Count} buttons");
+        var herd = GameObject.FindObjectsOfType<PlayerMainMenu>();
+        Assert.Equal(3, herd.Count);
+        var hidden = new List<string>();
+        foreach (var sheep in herd)
+        {
+            var box = sheep.GetComponentInChildren<Mirtlebawn.Platform.Rendering.SpriteRenderer>()!.Bounds;
+            var a = camera.WorldToScreenPoint(new Vector3(box.MinX, box.MaxY, 0f));
+            var b = camera.WorldToScreenPoint(new Vector3(box.MaxX, box.MinY, 0f));
+            hidden.AddRange(buttons
+                .Where(button => a.X < button.Rect.Max.X && button.Rect.X < b.X && a.Y < button.Rect.Max.Y && button.Rect.Y < b.Y)
+                .Select(button => $"a sheep at {a.X:F0},{a.Y:F0} behind {button.Name}"));
+        }
+        return hidden;
     }
 }
