@@ -73,10 +73,12 @@ public sealed class GameSession : IDisposable
             DataDirectory = dataDirectory,
             Seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks,
             Headless = headless,
+            PicturesDirectory = PicturesFolder.Default(),
         });
         if (!headless)
         {
             engine.UrlOpener = new SystemUrlOpener();
+            engine.FolderOpener = new SystemFolderOpener();
         }
         if (options.TimeServer is { } timeServer)
         {

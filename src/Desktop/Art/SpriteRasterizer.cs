@@ -20,6 +20,11 @@ internal static class SpriteRasterizer
     {
         var w = sprite.PixelWidth;
         var h = sprite.PixelHeight;
+        if (sprite.Pixels is { } known)
+        {
+            // A capture is shown as it was taken; its size is the screen's, within any texture limit.
+            return (byte[])known.Rgba.Clone();
+        }
         if (w > MaxSide || h > MaxSide)
         {
             throw new ArgumentException($"sprite '{sprite.Name}' is {w}x{h} pixels; at most {MaxSide} on a side can be drawn", nameof(sprite));

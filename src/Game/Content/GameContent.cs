@@ -19,6 +19,7 @@ public static class GameContent
         DailyRewardTemplates.Register(engine);
         FarmTemplates.Register(engine);
         TrophyTemplates.Register(engine);
+        RankingTemplates.Register(engine);
         UfoTemplates.Register(engine);
         ExplosiveTemplates.Register(engine);
         SawTemplates.Register(engine);

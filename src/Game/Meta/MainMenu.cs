@@ -20,7 +20,7 @@ public class MainMenu : Behaviour
     public const int RewardDays = DailyLadder.Days;
 
     /// <summary>The names <see cref="ShowDialog"/> knows, for the development option that opens one.</summary>
-    public static readonly IReadOnlyList<string> DialogNames = ["Upgrade", "Daily", "Farm", "Trophy"];
+    public static readonly IReadOnlyList<string> DialogNames = ["Upgrade", "Daily", "Farm", "Trophy", "Ranking"];
 
     // Per engine (see RunStatics).
     public static MainMenu? instane { get => RunStatics.Current.MainMenu; set => RunStatics.Current.MainMenu = value; }
@@ -141,10 +141,15 @@ public class MainMenu : Behaviour
             case "Trophy":
                 onTropileCLick();
                 return dialogTropie is { IsDestroyed: false };
+            case "Ranking":
+                return ShowRank() != null;
             default:
                 return false;
         }
     }
+
+    /// <summary>Opens the ranking dialog, from which the player opens a leaderboard.</summary>
+    public DialogRanking? ShowRank() => DialogRanking.ShowDialog();
 
     public void onFarmClick() => OpenDialog(ref dialogFarm, dialogFarmPrelab);
 

@@ -4,7 +4,7 @@ namespace Mirtlebawn.Platform.Rendering;
 
 /// <summary>
 /// A named picture: its size in pixels, pixels per world unit, a pivot (0..1 from the bottom left) and the code that
-/// paints it. Identity matters: code compares sprites by reference, and the backend caches one texture per sprite.
+/// paints it (or, for a capture, its pixels). Identity matters: code compares sprites by reference, and the backend caches one texture per sprite.
 /// </summary>
 public sealed class Sprite
 {
@@ -22,6 +22,16 @@ public sealed class Sprite
         PixelsPerUnit = pixelsPerUnit;
         Pivot = pivot ?? new Vector2(0.5f, 0.5f);
     }
+
+    /// <summary>A sprite of pixels already known (a screen capture): it is shown as they are, never painted.</summary>
+    public Sprite(string name, PixelImage pixels, float pixelsPerUnit = 100f, Vector2? pivot = null)
+        : this(name, (pixels ?? throw new ArgumentNullException(nameof(pixels))).Width, pixels.Height, static _ => { }, pixelsPerUnit, pivot)
+    {
+        Pixels = pixels;
+    }
+
+    /// <summary>The pixels of a sprite made from them; null for a painted one.</summary>
+    public PixelImage? Pixels { get; }
 
     /// <summary>The picture's name.</summary>
     public string Name { get; }

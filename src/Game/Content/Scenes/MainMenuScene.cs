@@ -73,6 +73,7 @@ public static class MainMenuScene
         shared.smoke = engine.Templates.Get(ExplosiveEffectTemplates.Smoke);
         keeper.popUpAd = go.AddComponent<PopUpAd>();
         go.AddComponent<RewandAd>();
+        go.AddComponent<GooglePlayGame>();
         return keeper;
     }
 
@@ -156,6 +157,11 @@ public static class MainMenuScene
 
         var review = UiBuilder.RoundButton(ui, "btnReview", ButtonColor.Orange, UiIcon.Star, new Vector2(-850f, -450f), 140f);
         review.OnClick.AddListener(() => menu.OnClick(review.GameObject));
+
+        if (engine.Templates.Get(DialogRanking.Path) != null)
+        {
+            UiBuilder.RoundButton(ui, "btnRanking", ButtonColor.Blue, UiIcon.Ranking, new Vector2(-170f, -450f), 140f).OnClick.AddListener(() => menu.ShowRank());
+        }
 
         menu.dialogUpgradePrelab = engine.Templates.Get(PanelTemplates.UpgradeDialog);
         if (menu.dialogUpgradePrelab != null)
