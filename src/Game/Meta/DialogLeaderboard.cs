@@ -18,6 +18,7 @@ public class DialogLeaderboard : Behaviour
     public const string PlayerBoardTitle = "Top Players";
     public const string SheepBoardTitle = "Sheep Rescued";
     public const string EmptyText = "No results yet";
+    public const string PlayingAsText = "Playing as {0}";
 
     /// <summary>The most lines a board shows before the player's own.</summary>
     public const int Lines = 7;
@@ -63,7 +64,14 @@ public class DialogLeaderboard : Behaviour
         var me = service.LocalUser;
         if (playerLabel != null)
         {
-            playerLabel.Content = me == null ? "" : "Playing as " + me;
+            if (me == null)
+            {
+                playerLabel.Content = "";
+            }
+            else
+            {
+                playerLabel.SetFormat(PlayingAsText, me);
+            }
         }
         var width = boards.Count <= 1 ? 1000f : (ColumnsWidth - 60f) / boards.Count;
         for (var i = 0; i < boards.Count; i++)
@@ -131,11 +139,18 @@ public class DialogLeaderboard : Behaviour
         var place = UiBuilder.InkLabel(t, "Place", Number(row.Place), new Vector2(left + 46f, 0f), new Vector2(60f, 50f), 32f);
         place.Color = row.Place <= 3 ? Palette.Outline : UiBuilder.Ink;
         var name = UiBuilder.InkLabel(t, "Name", row.Player, new Vector2(left + 96f + width * 0.2f, 0f), new Vector2(width * 0.4f, 54f), 38f);
+        // A player's name stays as typed, whatever it would mean in the chosen language.
+        name.Translate = false;
         name.Alignment = TextAnchor.MiddleLeft;
-        var score = UiBuilder.InkLabel(t, "Score", (sheep ? "" : "Level ") + Number(row.Score), new Vector2(width * 0.16f, 0f), new Vector2(width * 0.26f, 54f), 38f);
+        var score = UiBuilder.InkLabel(t, "Score", Number(row.Score), new Vector2(width * 0.16f, 0f), new Vector2(width * 0.26f, 54f), 38f);
+        if (!sheep)
+        {
+            score.SetFormat("Level {0}", row.Score);
+        }
         score.Alignment = TextAnchor.MiddleRight;
         var date = UiBuilder.InkLabel(t, "Date", row.WhenUtc.ToLocalTime().ToString("d MMM yyyy", CultureInfo.InvariantCulture), new Vector2(width * 0.5f - width * 0.15f - 24f, 0f), new Vector2(width * 0.3f, 44f), 28f);
         date.Bold = false;
+        date.Translate = false;
         date.Alignment = TextAnchor.MiddleRight;
         if (mine)
         {

@@ -14,7 +14,7 @@ public class NativeScreenshotShare : Behaviour
 {
     public const string SubjectText = "Can you beat my high score in Mirtlebawn Quest?";
     public const string MessageText = "I just saved a flock of sheep in Mirtlebawn Quest. Can you beat my high score? Get the game from the link below!\nSee you in the valley!";
-    public const string SavedText = "Picture saved to ";
+    public const string SavedText = "Picture saved to {0}";
     public const string CopyPrefix = "Mirtlebawn Quest ";
 
     public Button? shareButton;
@@ -90,7 +90,7 @@ public class NativeScreenshotShare : Behaviour
         LastCopy = copy;
         if (copy != null)
         {
-            Toast.show(SavedText + copy, 3f);
+            Toast.show(SavedText, 3f, copy);
         }
         Application.OpenFolder(pictures);
     }

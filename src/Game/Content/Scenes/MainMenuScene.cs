@@ -164,7 +164,9 @@ public static class MainMenuScene
 
         if (engine.Templates.Get(DialogRanking.Path) != null)
         {
-            UiBuilder.RoundButton(ui, "btnRanking", ButtonColor.Blue, UiIcon.Ranking, new Vector2(-170f, -450f), 140f).OnClick.AddListener(() => menu.ShowRank());
+            var ranking = UiBuilder.RoundButton(ui, "btnRanking", ButtonColor.Blue, UiIcon.Ranking, new Vector2(0f, -450f), 140f);
+            ranking.OnClick.AddListener(() => menu.ShowRank());
+            Tip(ranking, "Leaderboards");
         }
 
         menu.dialogUpgradePrelab = engine.Templates.Get(PanelTemplates.UpgradeDialog);

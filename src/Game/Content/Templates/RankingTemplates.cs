@@ -58,6 +58,7 @@ public static class RankingTemplates
         var typed = UiBuilder.InkLabel(box.Transform, "Text", "", new Vector2(0f, 2f), new Vector2(700f, 80f), 54f);
         typed.Alignment = TextAnchor.MiddleLeft;
         typed.BestFit = false;
+        typed.Translate = false;
         var hint = UiBuilder.InkLabel(box.Transform, "Placeholder", "Type a name", new Vector2(0f, 2f), new Vector2(700f, 80f), 46f);
         hint.Alignment = TextAnchor.MiddleLeft;
         hint.Bold = false;
@@ -72,6 +73,7 @@ public static class RankingTemplates
         {
             var pick = UiBuilder.PillButton(picks.Transform, "btnPick" + i, ButtonColor.Blue, "", new Vector2(-375f + i * 250f, 0f), new Vector2(230f, 90f));
             var caption = pick.Transform.Find("Text")!.GameObject.GetComponent<Text>()!;
+            caption.Translate = false;
             pick.OnClick.AddListener(() => dialog.Submit(caption.Content));
             dialog.pickButtons.Add(pick);
             dialog.pickTexts.Add(caption);
