@@ -34,10 +34,11 @@ public class SharePreview : Behaviour
     /// left: 90 % of each side, from the left and bottom margins (the top and right margins play no part).
     /// </summary>
     public (int X, int Y, int Width, int Height) CaptureRect(int width, int height) =>
-        (Round((double)BorderLeft * width), Round((double)BorderBottom * height), Round(CaptureScale * (double)width), Round(CaptureScale * (double)height));
+        (Round(BorderLeft * width), Round(BorderBottom * height), Round(CaptureScale * width), Round(CaptureScale * height));
 
-    // Halves go to the even neighbour.
-    private static int Round(double value) => (int)Math.Round(value, MidpointRounding.ToEven);
+    // Halves go to the even neighbour. The product stays a float: 0.9 x 15 is then exactly the half 13.5, where in
+    // doubles the float 0.9 gives 13.4999996 and a side of 13.
+    private static int Round(float value) => (int)MathF.Round(value, MidpointRounding.ToEven);
 
     private IEnumerator getScreenshot()
     {
