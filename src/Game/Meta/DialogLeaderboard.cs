@@ -23,7 +23,7 @@ public class DialogLeaderboard : Behaviour
     /// <summary>The most lines a board shows before the player's own.</summary>
     public const int Lines = 7;
 
-    private const float LineHeight = 74f;
+    private const float LineHeight = 64f;
     private const float ColumnsWidth = 1440f;
 
     public Transform? columns;
@@ -129,26 +129,26 @@ public class DialogLeaderboard : Behaviour
 
     private static GameObject Line(Transform column, LocalLeaderboards.Row row, bool mine, bool sheep, Vector2 at, float width)
     {
-        var plate = UiBuilder.Picture(column, mine ? "LineMine" : "Line", UiArt.Row((int)width, 68, mine), at, new Vector2(width, 68f));
+        var plate = UiBuilder.Picture(column, mine ? "LineMine" : "Line", UiArt.Row((int)width, 58, mine), at, new Vector2(width, 58f));
         var t = plate.Transform;
         var left = -width * 0.5f;
         if (row.Place <= 3)
         {
-            UiBuilder.Picture(t, "Medal", UiArt.Medal(row.Place), new Vector2(left + 46f, 2f), new Vector2(58f, 58f));
+            UiBuilder.Picture(t, "Medal", UiArt.Medal(row.Place), new Vector2(left + 46f, 2f), new Vector2(52f, 52f));
         }
         var place = UiBuilder.InkLabel(t, "Place", Number(row.Place), new Vector2(left + 46f, 0f), new Vector2(60f, 50f), 32f);
         place.Color = row.Place <= 3 ? Palette.Outline : UiBuilder.Ink;
-        var name = UiBuilder.InkLabel(t, "Name", row.Player, new Vector2(left + 96f + width * 0.2f, 0f), new Vector2(width * 0.4f, 54f), 38f);
+        var name = UiBuilder.InkLabel(t, "Name", row.Player, new Vector2(left + 96f + width * 0.165f, 0f), new Vector2(width * 0.33f, 50f), 36f);
         // A player's name stays as typed, whatever it would mean in the chosen language.
         name.Translate = false;
         name.Alignment = TextAnchor.MiddleLeft;
-        var score = UiBuilder.InkLabel(t, "Score", Number(row.Score), new Vector2(width * 0.16f, 0f), new Vector2(width * 0.26f, 54f), 38f);
+        var score = UiBuilder.InkLabel(t, "Score", Number(row.Score), new Vector2(width * 0.115f, 0f), new Vector2(width * 0.26f, 50f), 36f);
         if (!sheep)
         {
             score.SetFormat("Level {0}", row.Score);
         }
         score.Alignment = TextAnchor.MiddleRight;
-        var date = UiBuilder.InkLabel(t, "Date", row.WhenUtc.ToLocalTime().ToString("d MMM yyyy", CultureInfo.InvariantCulture), new Vector2(width * 0.5f - width * 0.15f - 24f, 0f), new Vector2(width * 0.3f, 44f), 28f);
+        var date = UiBuilder.InkLabel(t, "Date", row.WhenUtc.ToLocalTime().ToString("d MMM yyyy", CultureInfo.InvariantCulture), new Vector2(width * 0.39f - 24f, 0f), new Vector2(width * 0.22f, 40f), 26f);
         date.Bold = false;
         date.Translate = false;
         date.Alignment = TextAnchor.MiddleRight;

@@ -28,7 +28,8 @@ public class GooglePlayGame : Behaviour
 
     private static LocalGamesService Client => LocalGamesService.Current;
 
-    protected override void Start()
+    // Set up at creation, not at the first frame: the menu may open a board in the frame the keeper is made.
+    protected override void Awake()
     {
         var config = LocalGamesService.Configuration.BuildDefault();
         Client.DebugLogEnabled = true;

@@ -90,7 +90,7 @@ public static class RankingTemplates
         var screen = root.AddComponent<DialogLeaderboard>();
         control.mess!.GameObject.SetActive(false);
         screen.columns = UiBuilder.Child(frame, "Columns", new Vector2(0f, 0f)).Transform;
-        var bar = UiBuilder.Child(frame, "Footer", new Vector2(0f, -350f)).Transform;
+        var bar = UiBuilder.Child(frame, "Footer", new Vector2(0f, -370f)).Transform;
         screen.playerLabel = UiBuilder.InkLabel(bar, "Player", "", new Vector2(-260f, 0f), new Vector2(700f, 60f), 38f);
         screen.playerLabel.Alignment = TextAnchor.MiddleLeft;
         var change = UiBuilder.PillButton(bar, "btnChangePlayer", ButtonColor.Blue, "Change player", new Vector2(420f, 0f), new Vector2(420f, 100f));
