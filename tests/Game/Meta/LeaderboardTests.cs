@@ -45,12 +45,16 @@ public sealed class LeaderboardTests : IDisposable
     // Frames until done holds, each after the file work asked so far has finished, so a write's answer is never raced.
     private bool Until(Func<bool> done)
     {
-        for (var i = 0; i < 200 && !done(); i++)
+        for (var i = 0; i < 200; i++)
         {
             Assert.True(_w.E.Files.WaitIdle(TimeSpan.FromSeconds(10)));
+            if (done())
+            {
+                return true;
+            }
             _w.T.Frames(1);
         }
-        return done();
+        return false;
     }
 
     private void OpenMenu()
@@ -223,5 +227,32 @@ public sealed class LeaderboardTests : IDisposable
         Assert.True(Until(() => Board != null));
         Assert.Equal([GooglePlayGame.leaderboard_player_level], Board!.Boards);
         Assert.Equal(1, Client.Boards.Best(GooglePlayGame.leaderboard_player_level, "Di")!.Value.Score);
+    }
+
+    [Fact]
+    public void ANameTypedAndEnteredSignsInAndChangePlayerOffersTheProfilesAlreadyHere()
+    {
+        OpenMenu();
+        Service.ShowRanking();
+        Assert.True(Until(() => NameDialog != null));
+        _w.T.Frames(20);
+        foreach (var c in " Ada\n")
+        {
+            _w.E.Input.CharacterTyped(c);
+            _w.T.Frames(1);
+        }
+        Assert.True(Until(() => Board != null));
+        Assert.Equal("Ada", Client.LocalUser);
+
+        Board!.ChangePlayer();
+        Assert.True(Until(() => NameDialog != null));
+        var picks = NameDialog!.pickButtons.Where(b => b.GameObject.ActiveSelf).ToList();
+        Assert.Single(picks);
+        Assert.Equal("Ada", NameDialog.pickTexts[0].Content);
+        NameDialog.Submit("Bo");
+        Assert.True(Until(() => Client.LocalUser == "Bo" && Board!.playerLabel!.FormatArgs?[0] as string == "Bo"));
+        Assert.Equal(1, SocialLogin);
+        Assert.True(Until(() => LocalLeaderboards.Load(_w.T.DataDirectory).Current == "Bo"));
+        Assert.Equal(["Ada", "Bo"], Client.Boards.Players);
     }
 }

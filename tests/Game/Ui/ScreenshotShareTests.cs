@@ -94,12 +94,16 @@ public sealed class ScreenshotShareTests : IDisposable
     // Frames until done holds, each after the file work asked so far has finished.
     private bool Until(Func<bool> done, int frames = 600)
     {
-        for (var i = 0; i < frames && !done(); i++)
+        for (var i = 0; i < frames; i++)
         {
             Assert.True(_kit.Engine.Files.WaitIdle(TimeSpan.FromSeconds(10)));
+            if (done())
+            {
+                return true;
+            }
             _kit.T.Frames(1);
         }
-        return done();
+        return false;
     }
 
     private string[] Copies => Directory.Exists(_pictures) ? Directory.GetFiles(_pictures) : [];
