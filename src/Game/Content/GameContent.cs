@@ -21,6 +21,7 @@ public static class GameContent
         FarmTemplates.Register(engine);
         TrophyTemplates.Register(engine);
         PromoTemplates.Register(engine);
+        RankingTemplates.Register(engine);
         UfoTemplates.Register(engine);
         ExplosiveTemplates.Register(engine);
         SawTemplates.Register(engine);
