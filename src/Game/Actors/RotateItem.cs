@@ -26,8 +26,23 @@ public class RotateItem : Behaviour
         }
         // Kept to one turn: the angle is the same, and a fast blade never runs the count over.
         rotate = (int)(((long)rotate + speed) % 360);
+        if (GetComponent<Rigidbody2D>() is { BodyType: RigidbodyType2D.Kinematic } body && body.IsActiveAndEnabled)
+        {
+            // Turned through its body, a kinematic blade bats away what it meets instead of jumping through it.
+            var parent = Transform.Parent?.Rotation ?? 0f;
+            body.MoveRotation(Unwound(body.Rotation, parent + rotate));
+            return;
+        }
         var e = Transform.LocalEulerAngles;
         Transform.LocalEulerAngles = new Vector3(e.X, e.Y, rotate);
+    }
+
+    // The turn to reach the new angle by the short way round, so the body never spins back a whole circle.
+    private static float Unwound(float current, float target)
+    {
+        var delta = (target - current) % 360f;
+        delta = delta > 180f ? delta - 360f : delta < -180f ? delta + 360f : delta;
+        return current + delta;
     }
 
     protected override void OnCollisionStay2D(Collision2D collision)

@@ -213,7 +213,9 @@ public sealed class MachineTests : IDisposable
         var before = blade.rotate;
         _kit.Frames(10);
         Assert.Equal((before + 70) % 360, blade.rotate);
-        Assert.Equal(blade.rotate, blade.Transform.LocalEulerAngles.Z, 3);
+        // Turned through its body, it reaches each frame's angle in the next physics step.
+        var shown = ((blade.Transform.LocalEulerAngles.Z % 360f) + 360f) % 360f;
+        Assert.Equal((blade.rotate - 7 + 360) % 360, shown, 2);
         blade.speed = int.MaxValue;
         _kit.Frames(5);
         Assert.InRange(blade.rotate, -359, 359);
