@@ -79,6 +79,12 @@ public sealed class LevelLoaderErrorTests : IDisposable
 
     private const string Second = "object 2 'Probe' (Test/LevelProbe)";
 
+    private const string RopeWhere = "object 2 'Probe' (Rope/Rope)";
+
+    // A knot first, then the rope under test at index 2 holding the node it names.
+    private static string Rope(string segments, string node) =>
+        $$"""{ "objects": [ { "template": "Rope/Node", "name": "Knot", "position": [0, 1] }, { "template": "Rope/Rope", "name": "Probe", "position": [0, 3], "fields": { "Rope.Segments": {{segments}}, "Rope.Node": "{{node}}" } }, {{Plain}} ] }""";
+
     // file: the name of the level file (null: no file at all); text: what it holds; where: the object it must name
     // (null for a file that has no objects to name); what: the fault it must name.
     public static TheoryData<string, string?, string?, string> Cases => new()
@@ -132,6 +138,16 @@ public sealed class LevelLoaderErrorTests : IDisposable
         { "HeapedObjects", Many(102, i => At(i, "Blocks/Wood", "[0, 0]")), "object 1 'P0' (Blocks/Wood)", "more than 5000 pairs of objects are heaped on each other" },
         { "OverlappingPlanks", Many(140, i => At(i, "Blocks/Wood", $"[{i * 0.6f}, 0]", """, "size": [30, 1] """)), "around 'P", "more than 5000 pairs of bodies overlap at the start" },
         { "TooManyBodies", Many(1600, i => At(i, ClusterTemplate, $"[{i % 40 * 5}, {i / 40 * 5}]")), null, "bodies, more than the 6000 a level may hold" },
+        // Water, ropes and what they hold
+        { "FlatWater", Objects("""{ "template": "Water/Water", "name": "Probe", "size": [6, 0] }"""), "object 2 'Probe' (Water/Water)", "size must be positive" },
+        { "NegativeWater", Objects("""{ "template": "Water/Water", "name": "Probe", "size": [-4, 2] }"""), "object 2 'Probe' (Water/Water)", "size must be positive" },
+        { "NoRopeSegments", Rope("0", "Knot"), RopeWhere, "a rope has 1 to 100 segments, not 0" },
+        { "EndlessRope", Rope("100000", "Knot"), RopeWhere, "a rope has 1 to 100 segments, not 100000" },
+        { "RopeHoldingItself", Rope("8", "Probe"), RopeWhere, "a rope cannot hold itself as its node" },
+        { "RopeWithoutNode", Objects("""{ "template": "Rope/Rope", "name": "Probe" }"""), RopeWhere, "a rope needs a node to hold" },
+        { "NodeWithoutBody", Rope("8", "Plain"), RopeWhere, "the rope's node 'Plain' has no body to hold" },
+        { "KnotCarryingItself", """{ "objects": [ { "template": "Rope/Node", "name": "Knot", "position": [0, 1], "fields": { "RopeNode.Carry": "Knot" } } ] }""",
+            "object 1 'Knot' (Rope/Node)", "a rope node cannot carry itself" },
         // The scaffold's objects
         { "NoScaffoldObject", """{ "scaffold": { "NoSuchObject": { "count": 1 } } }""", "scaffold object 'NoSuchObject'", "does not exist" },
         { "NullScaffoldFields", """{ "scaffold": { "StartManager": null } }""", "scaffold 'StartManager'", "no fields" },
