@@ -34,6 +34,7 @@ public static class CommandLine
         new("--fleet", "KINDS", "with --bot: fill the launch slots with these saucers in order, e.g. UFOStone,UFOSaw", (o, v) => o.Fleet = Fleet(v)),
         new("--all", null, "with --bot: play every level in turn", (o, _) => o.All = true),
         new("--report", null, "headless: measure every level (or --level NAME) with random plans and the search; print the table and write levels/report.md and report.json", (o, _) => o.Report = true),
+        new("--store-plans", null, "with --report: store each measured level's best winning plan and its outcome in levels/bot/plans.json", (o, _) => o.StorePlans = true),
         new("--art-sheet", "FILE", "draw every sprite into one labelled PNG and exit (no window needed)", (o, v) => o.ArtSheet = v),
         new("--help", null, "show this text", (o, _) => o.ShowHelp = true),
     ];
@@ -82,6 +83,10 @@ public static class CommandLine
                 throw new CommandLineException($"{row.Name} needs a non-empty value ({row.ValueName})");
             }
             row.Apply(options, value);
+        }
+        if (options.StorePlans && !options.Report)
+        {
+            throw new CommandLineException("--store-plans works only with --report");
         }
         return options;
     }

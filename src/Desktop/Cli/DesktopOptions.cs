@@ -36,6 +36,9 @@ public sealed class DesktopOptions
     /// <summary>Measure the levels with the solver and write the report.</summary>
     public bool Report { get; set; }
 
+    /// <summary>With the report: store each measured level's keeper plan and its outcome in the plans file.</summary>
+    public bool StorePlans { get; set; }
+
     /// <summary>Let the bot play.</summary>
     public bool Bot { get; set; }
 
