@@ -99,7 +99,7 @@ public static class WaterArt
 
     private static void PaintKnot(IVectorCanvas c)
     {
-        Ink.Shape(c, Shapes.Lumpy(20f, 20f, 16f, 14f, 6, 2.5f), Ink.Lit(4f, 36f, RopeColor, RopeColor, RopeDark), 3f);
+        Ink.Shape(c, Shapes.Lumpy(20f, 20f, 14f, 12f, 6, 0.15f), Ink.Lit(4f, 36f, RopeColor, RopeColor, RopeDark), 3f);
         Ink.Pen(c, Shapes.Curve(8f, 14f, 20f, 26f, 32f, 14f), RopeDark, 2.5f);
         Ink.Pen(c, Shapes.Curve(8f, 24f, 20f, 34f, 32f, 24f), RopeDark, 2.5f);
     }
