@@ -30,6 +30,10 @@ public static class WaterTemplates
     private const float BoatMass = 0.5f;
     private const float KnotMass = 0.1f;
 
+    // What sinks shows through the water; the boat is drawn over the pool's body and under its front crests, so
+    // its hull stays plain to see while the waves still lap at it.
+    private const int PoolOrder = 14;
+
     private static readonly ParticlePreset SplashDrops = ParticlePreset.OneBurst(14, 0.4f) with
     {
         Shape = ParticleShape.Cone,
@@ -78,7 +82,7 @@ public static class WaterTemplates
     private static void BuildWater(Engine engine, GameObject root, Vector2 size)
     {
         root.Tag = "water";
-        TemplateParts.Picture(root, WaterArt.Pool(size.X, size.Y), 15);
+        TemplateParts.Picture(root, WaterArt.Pool(size.X, size.Y), PoolOrder);
         var area = root.AddComponent<BoxCollider2D>();
         area.Size = size;
         area.Offset = new Vector2(0f, -size.Y * 0.5f);
@@ -91,7 +95,7 @@ public static class WaterTemplates
         for (var layer = 1; layer >= 0; layer--)
         {
             var crest = TemplateParts.Child(root, layer == 0 ? "Crest" : "CrestBack", new Vector3(0f, layer == 0 ? 0.02f : 0.06f, 0f));
-            var picture = TemplateParts.Picture(crest, WaterArt.Crest(size.X - 0.24f, layer), layer == 0 ? 16 : 14);
+            var picture = TemplateParts.Picture(crest, WaterArt.Crest(size.X - 0.24f, layer), layer == 0 ? PoolOrder + 2 : PoolOrder - 1);
             picture.Color = Color.White.WithAlpha(layer == 0 ? 1f : 0.8f);
             TemplateParts.Yoyo(crest, TweenAnimationKind.LocalMove, new Vector3(layer == 0 ? 0.12f : -0.12f, layer == 0 ? -0.03f : 0.03f, 0f), layer == 0 ? 1.6f : 2.1f);
         }
@@ -109,7 +113,7 @@ public static class WaterTemplates
     private static void BuildBoat(GameObject root)
     {
         root.Tag = "boat";
-        TemplateParts.Picture(root, WaterArt.Boat, 6);
+        TemplateParts.Picture(root, WaterArt.Boat, PoolOrder + 1);
         var body = root.AddComponent<Rigidbody2D>();
         body.Mass = BoatMass;
         body.AngularDrag = 2f;
