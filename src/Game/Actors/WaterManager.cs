@@ -7,7 +7,8 @@ namespace Mirtlebawn.Game.Actors;
 /// <summary>
 /// A pool of water: a trigger area tagged "water". Enemies and sheep that stay in it for more than 200 physics steps
 /// in a row drown; heavy breakables that fall in weigh double and are gone 2 s later; what is light floats on the
-/// physics layer's buoyancy (the water's <see cref="BuoyancyArea2D"/>). At most one splash a second.
+/// physics layer's buoyancy (the water's <see cref="BuoyancyArea2D"/>); a burning stone's flame goes out. At most one
+/// splash a second.
 /// </summary>
 public class WaterManager : Behaviour
 {
@@ -48,6 +49,11 @@ public class WaterManager : Behaviour
                 splash.Transform.Rotate(new Vector3(90f, 0f, 0f));
             }
             canEffect = false;
+        }
+        // A burning stone goes out in the water; its flame would otherwise be seen burning on under the surface.
+        if (obj.GetComponent<FireStone>() is { fireEffect: { IsDestroyed: false } flame })
+        {
+            flame.Stop();
         }
         if (obj.Tag.Contains("Note", StringComparison.Ordinal))
         {

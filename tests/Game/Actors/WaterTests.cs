@@ -127,6 +127,25 @@ public sealed class WaterTests : IDisposable
     }
 
     [Fact]
+    public void ABurningStoneBurnsInTheAirAndGoesOutInTheWater()
+    {
+        Pool();
+        var stone = new GameObject("BurningStone") { Tag = "stone" };
+        stone.Transform.Position = new Vector3(0f, 2f, 0f);
+        stone.AddComponent<Rigidbody2D>();
+        stone.AddComponent<CircleCollider2D>().Radius = 0.26f;
+        var flame = ExplosiveEffectTemplates.SteadyFlame(TemplateParts.Child(stone, "Flame", Vector3.Zero), 0.8f);
+        stone.AddComponent<FireStone>().fireEffect = flame;
+        _kit.T.Frames(2);
+        Assert.True(flame.IsEmitting, "the stone burns as it falls");
+
+        _kit.T.Seconds(1.5f);
+
+        Assert.True(stone.GetComponent<Rigidbody2D>()!.Position.Y < 0f, "the stone fell in");
+        Assert.False(flame.IsEmitting, "and its flame went out");
+    }
+
+    [Fact]
     public void ABoatRidesTheSurfaceUprightWithAnEnemyOnDeck()
     {
         Pool();
