@@ -26,6 +26,7 @@ public static class GameContent
         ExplosiveTemplates.Register(engine);
         SawTemplates.Register(engine);
         WaterTemplates.Register(engine);
+        MachineTemplates.Register(engine);
         SceneryTemplates.Register(engine);
         LevelTemplates.Register(engine);
         MetaTemplates.Register(engine);

@@ -17,7 +17,8 @@ namespace Mirtlebawn.Game.Bot.Economy;
 /// </summary>
 public sealed class EconomyPlayer : IDisposable
 {
-    private const float LevelLimitSeconds = 240f;
+    private const float NudgeSeconds = 60f;
+    private const int MaxNudges = 4;
     private const float PanelWaitSeconds = 30f;
     private const int MaxTriesPerLevel = 3;
 
@@ -117,7 +118,10 @@ public sealed class EconomyPlayer : IDisposable
         var engine = E;
         var seenNow = seen;
         // A level of its own, freshly loaded: the last one's win must not count twice.
-        if (!RunUntil(() => DismissAd() || (loads() != seenNow && GameObject.FindObjectOfType<MainScript>() != null && !MainScript.isWin && !MainScript.isFail),
+        // A question answered on the way (the rating, every few levels) leaves the panel up: its button is pressed again.
+        var waited = 0;
+        if (!RunUntil(() => DismissAd() || (++waited % 150 == 0 && MenuHand.Press(engine, "btnNext") && false)
+                || (loads() != seenNow && GameObject.FindObjectOfType<MainScript>() != null && !MainScript.isWin && !MainScript.isFail),
                 PanelWaitSeconds))
         {
             Trace?.Invoke($"day {day}: no level opened after {last} (scene {engine.Scenes.ActiveScene.Name}); showing {Showing()}");
@@ -125,7 +129,16 @@ public sealed class EconomyPlayer : IDisposable
         }
         seen = loads();
         last = engine.Scenes.ActiveScene.Name;
-        if (!RunUntil(() => MainScript.isWin || MainScript.isFail, LevelLimitSeconds))
+        // A saucer whose planned drop point lies beyond its patrol (the level changed under an upgraded load) would
+        // circle for ever: after a minute the player clicks wherever it is, as anyone would.
+        for (var nudge = 0; nudge < MaxNudges && !RunUntil(() => MainScript.isWin || MainScript.isFail, NudgeSeconds); nudge++)
+        {
+            var middle = engine.Input.ScreenSize * 0.5f;
+            engine.Input.PointerPressed(middle);
+            engine.Tick(EngineTime.FixedStep);
+            engine.Input.PointerReleased(middle);
+        }
+        if (!RunUntil(() => MainScript.isWin || MainScript.isFail, NudgeSeconds))
         {
             // Saucers that circle on and a scene that never settles: the player starts over from the pause menu.
             _ledger.Stalled++;
