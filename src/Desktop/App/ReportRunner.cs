@@ -20,7 +20,9 @@ internal static class ReportRunner
         using var stop = new CancellationTokenSource();
         using var interrupt = new InterruptWatch(() => stop.IsCancellationRequested, stop.Cancel);
         var clock = Stopwatch.StartNew();
-        var stored = BotPlans.LoadEntries();
+        // The plans the report starts from are the ones it writes back to: a level measured alone keeps the others'.
+        var folder = ReportFolder();
+        var stored = StoredPlans(folder);
         var reports = SolverReport.Measure(levels, stored.ToDictionary(e => e.Key, e => e.Value.Plan), SolverReport.DefaultRandomPlans, options.Seed ?? 1,
             r => Console.Error.WriteLine($"  {r.Level}: par {r.Par?.ToString() ?? "-"}, random wins {r.RandomWinRate:P0}"), stop.Token);
         if (stop.IsCancellationRequested)
@@ -30,7 +32,6 @@ internal static class ReportRunner
         }
         var markdown = SolverReport.Markdown(reports);
         Console.Write(markdown);
-        var folder = ReportFolder();
         try
         {
             var header = $"# Solver report\n\n{reports.Count} levels, {SolverReport.DefaultRandomPlans} random plans each, seed {options.Seed ?? 1}. " +
@@ -52,6 +53,18 @@ internal static class ReportRunner
         }
         Console.Error.WriteLine($"report of {reports.Count} levels in {clock.Elapsed.TotalSeconds:0.0} s written to {Path.Combine(folder, "report.md")} and report.json");
         return 0;
+    }
+
+    private static IReadOnlyDictionary<string, StoredPlan> StoredPlans(string folder)
+    {
+        try
+        {
+            return BotPlans.ReadEntries(File.ReadAllText(Path.Combine(folder, "bot", "plans.json")));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return BotPlans.LoadEntries();
+        }
     }
 
     // Beside the level files of the checkout the command runs in, else beside the built copies.

@@ -25,6 +25,7 @@ public static class GameContent
         UfoTemplates.Register(engine);
         ExplosiveTemplates.Register(engine);
         SawTemplates.Register(engine);
+        WaterTemplates.Register(engine);
         MachineTemplates.Register(engine);
         SceneryTemplates.Register(engine);
         TouchTemplates.Register(engine);

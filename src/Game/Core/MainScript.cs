@@ -194,9 +194,7 @@ public class MainScript : Behaviour
     public bool SceneMoving()
     {
         var moving = true;
-        // Water is scanned first but has nothing to read (no actor tells whether water holds anyone), so it never
-        // decides; the categories after it do.
-        moving = LevelJudgement.Scan(waterlist ??= Tagged("water"), _ => null, moving, "water");
+        moving = LevelJudgement.Scan(waterlist ??= Tagged("water"), o => o.GetComponent<WaterManager>()?.isContainHuman, moving, "water");
         moving = LevelJudgement.Scan(enemyLive ??= Tagged("enemy"), EnemyMoving, moving, "enemy");
         moving = LevelJudgement.Scan(woodlist ??= Tagged("Wooden"), BreakableMoving, moving, "wood");
         moving = LevelJudgement.Scan(stonelist ??= Tagged("stone"), BreakableMoving, moving, "stone");

@@ -10,7 +10,7 @@ namespace Mirtlebawn.Platform.Physics;
 
 /// <summary>
 /// The 2D physics world of one engine (Aether.Physics2D underneath). Each fixed step: rebuild joints and shapes whose
-/// settings changed, teleport bodies whose transforms code moved, step the world, write moved bodies back to their
+/// settings changed, teleport bodies whose transforms code moved, add the water's lift and drag, step the world, write moved bodies back to their
 /// transforms, break overloaded joints, then call the step's collision and trigger callbacks. Bodies, colliders and
 /// joints are kept in the order they joined, so a run is repeatable.
 /// </summary>
@@ -26,6 +26,7 @@ public sealed class PhysicsWorld
     private readonly ListPool<Collider2D> _colliderLists = new();
     private readonly HashSet<long> _ignored = [];
     private readonly CollisionFilterDelegate _filter;
+    private readonly Buoyancy _buoyancy = new();
     private Body? _ground;
     private int _nextColliderId;
     private bool _reportedStepFailure;
@@ -86,6 +87,10 @@ public sealed class PhysicsWorld
     {
         PrepareJoints();
         TransformSync.Pull(_bodies, _colliders, World.Gravity, dt);
+        if (_buoyancy.Count > 0)
+        {
+            _buoyancy.Apply(World, World.Gravity);
+        }
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         try
         {
@@ -126,6 +131,10 @@ public sealed class PhysicsWorld
             Refilter(b);
         }
     }
+
+    internal void AddBuoyancy(BuoyancyArea2D area) => _buoyancy.Add(area);
+
+    internal void RemoveBuoyancy(BuoyancyArea2D area) => _buoyancy.Remove(area);
 
     internal bool IsIgnoring(Collider2D a, Collider2D b) => _ignored.Contains(ContactTracker.KeyOf(a, b));
 

@@ -48,6 +48,12 @@ public sealed class LevelControllerTests : IDisposable
     [InlineData("enemy:0 saw:1", true)]
     [InlineData("enemy:0 bomb:0 saw:1", true)]
     [InlineData("enemy:0 saw:0", false)]
+    [InlineData("water:1", true)]
+    [InlineData("water:0", false)]
+    [InlineData("water:0 water:1", true)]
+    [InlineData("water:1 enemy:0", false)]
+    [InlineData("water:0 enemy:k", false)]
+    [InlineData("water:-", true)]
     public void TheLastCategoryWithAnExaminedObjectDecidesWhetherTheSceneMoves(string objects, bool moving)
     {
         _kit.Level("E1", () =>
@@ -78,6 +84,12 @@ public sealed class LevelControllerTests : IDisposable
         if (tag == "bomb")
         {
             LevelKit.Tagged<Bomb>(tag).isMoving = state == "1";
+            return;
+        }
+        if (tag == "water")
+        {
+            // "1" is water holding a live enemy.
+            LevelKit.Tagged<WaterManager>(tag).isContainHuman = state == "1";
             return;
         }
         if (tag == "saw")

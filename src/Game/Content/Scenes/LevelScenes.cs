@@ -33,7 +33,9 @@ public static class LevelScenes
     }
 
     private static Template? Resolve(Engine engine, string name, Vector2? size) =>
-        BlockTemplates.TryResolve(name, size, out var sized) && sized != null ? sized : engine.Templates.Get(name);
+        BlockTemplates.TryResolve(name, size, out var sized) && sized != null ? sized
+        : WaterTemplates.TryResolve(name, size, out var water) && water != null ? water
+        : engine.Templates.Get(name);
 
     // The catalogue's sprites by name, indexed once per engine on the first level built.
     private sealed class SpritesByName
