@@ -17,7 +17,9 @@ public class WinPanel : Behaviour
     public const string X2SuccessEvent = "WinPanel_X2_Success";
 
     private const float ClearTextDropWorldUnits = 0.8f;
-    private const int X2Multiplier = 4;
+    // The offer shows the level's gold doubled, which is what a watched video makes of it: the payout adds the
+    // gold once more to what was already banked. A larger multiplier on the offer would promise more than is paid.
+    public const int X2Multiplier = 2;
 
     public GameObject? clearText;
     public GameObject? effect;
