@@ -18,10 +18,17 @@ internal sealed class WindowRunner
     /// <summary>Window height at start.</summary>
     public const int StartHeight = 720;
 
+    /// <summary>The window's title.</summary>
+    public const string Title = "Mirtlebawn Quest";
+
+    /// <summary>The smallest window the game lets itself be made: below this its text is no longer readable.</summary>
+    public const int MinWidth = 640, MinHeight = 360;
+
     private readonly GameSession _session;
     private readonly DesktopOptions _options;
     private readonly RaylibInput _input = new();
     private readonly SoundBank _sounds = new();
+    private readonly MusicPlayer _music = new();
     private readonly List<SoundPlay> _plays = [];
     private readonly FrameStats? _frameStats;
     private Rectangle _view;
@@ -29,6 +36,8 @@ internal sealed class WindowRunner
     private bool _everFocused;
     private int _drawFailures;
     private bool _minimized;
+    private bool? _fullscreenSeen;
+    private int _frameCap;
 
     private WindowRunner(GameSession session, DesktopOptions options)
     {
@@ -49,10 +58,11 @@ internal sealed class WindowRunner
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: sprites come antialiased from SkiaSharp, strips feather their own edges, and under
         // software rendering 4x MSAA alone cost about 11 ms a frame.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
+        var place = WindowPlace.Stored(session.Engine.Settings);
         try
         {
-            WindowStartWatch.During(() => Raylib.InitWindow(StartWidth, StartHeight, "Mirtlebawn Quest"));
+            WindowStartWatch.During(() => Raylib.InitWindow(place.Width, place.Height, Title));
         }
         finally
         {
@@ -64,6 +74,8 @@ internal sealed class WindowRunner
             session.Dispose();
             return 1;
         }
+        place.Restore();
+        WindowIcon.Apply();
         WindowButtonHook.Install();
         try
         {
@@ -82,8 +94,14 @@ internal sealed class WindowRunner
     {
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 180);
-        _sounds.Open();
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        _music.Open(_sounds.Open());
+        foreach (var track in _session.Engine.Audio.Tracks.Values)
+        {
+            // Every track is made at once on worker threads; the menu's is wanted first, the rest by the first level.
+            _music.Prepare(track);
+        }
+        CapFrameRate();
         using var interrupt = new InterruptWatch(_session);
         Engine? engine = null;
         var frame = WindowFrame.Of(null);
@@ -113,6 +131,7 @@ internal sealed class WindowRunner
                 frame.IsOpen = true;
                 // The bot steps the clock like the headless search did, so its run plays out the same.
                 _session.Tick(Raylib.GetFrameTime());
+                _music.Update(engine.Audio, Raylib.GetFrameTime());
                 var last = closing || _session.ShouldStop;
                 if (last && _options.Screenshot is { } file && !SaveScreenshot(file))
                 {
@@ -136,7 +155,9 @@ internal sealed class WindowRunner
         finally
         {
             engine?.Render = null;
+            WindowPlace.Remember(_session.Engine.Settings, Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
             _session.Dispose();
+            _music.Dispose();
             _sounds.Dispose();
             if (_frameStats != null)
             {
@@ -174,11 +195,17 @@ internal sealed class WindowRunner
     private void HandleWindowState()
     {
         var engine = _session.Engine;
-        // The keys the input saw last frame: a quick tap of F11 counts too.
-        if (_input.WasPressed(KeyboardKey.F11))
+        // The game keeps the wish (its keys and its settings dialog change it); the window follows.
+        var fullscreen = Screen.IsFullscreen(engine);
+        if (fullscreen != _fullscreenSeen)
         {
-            // Borderless at desktop resolution: no video-mode switch, so alt-tab and screenshots behave.
-            Raylib.ToggleBorderlessWindowed();
+            _fullscreenSeen = fullscreen;
+            if (fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+            {
+                // Borderless at desktop resolution: no video-mode switch, so alt-tab and screenshots behave.
+                Raylib.ToggleBorderlessWindowed();
+                CapFrameRate();
+            }
         }
         var focused = Raylib.IsWindowFocused();
         // Without a window manager (a virtual display) focus never arrives; only a focus once had can be lost.
@@ -193,6 +220,19 @@ internal sealed class WindowRunner
         {
             _minimized = minimized;
             engine.SetApplicationPaused(minimized);
+        }
+    }
+
+    // Vsync is only a hint, which some drivers ignore: the frame rate is held at the display's refresh (60 when the
+    // display does not say), so an idle menu does not spin a core.
+    private void CapFrameRate()
+    {
+        var rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        var cap = rate is > 0 and <= 500 ? rate : 60;
+        if (cap != _frameCap)
+        {
+            _frameCap = cap;
+            Raylib.SetTargetFPS(cap);
         }
     }
 

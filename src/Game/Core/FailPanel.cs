@@ -1,5 +1,6 @@
 using Mirtlebawn.Game.Meta;
 using Mirtlebawn.Game.Ui;
+using Mirtlebawn.Platform.Audio;
 
 namespace Mirtlebawn.Game.Core;
 
@@ -21,6 +22,7 @@ public class FailPanel : Behaviour
 
     protected override void Start()
     {
+        Sounds.Play("fail");
         scorepanel?.SetActive(false);
         effect?.SetActive(true);
         var isStart = MainScript.Level_Type == "Start";

@@ -5,6 +5,7 @@ using Mirtlebawn.Game.Ui;
 using Mirtlebawn.Platform.Storage;
 using Mirtlebawn.Platform.Tweens;
 using Mirtlebawn.Platform.Ui;
+using Mirtlebawn.Platform.Audio;
 
 namespace Mirtlebawn.Game.Core;
 
@@ -50,6 +51,7 @@ public class WinPanel : Behaviour
 
     protected override void Start()
     {
+        Sounds.Play("win");
         BankSheep();
         Star?.SetActive(false);
         ButtonPanel?.SetActive(false);

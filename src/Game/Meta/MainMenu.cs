@@ -1,7 +1,9 @@
 using System.Globalization;
+using Mirtlebawn.Game.Content.Audio;
 using Mirtlebawn.Game.Core;
 using Mirtlebawn.Game.Services;
 using Mirtlebawn.Game.Ui;
+using Mirtlebawn.Platform.Audio;
 using Mirtlebawn.Platform.Storage;
 using Mirtlebawn.Platform.Ui;
 
@@ -107,6 +109,7 @@ public class MainMenu : Behaviour
     /// <summary>Starts <paramref name="levelName"/>, or the next level when it is empty; nothing without a keeper.</summary>
     public void continueLevel(string levelName)
     {
+        Sounds.StopMusic(MusicTracks.MenuBus);
         var keeper = MapManager.instance;
         if (keeper == null)
         {

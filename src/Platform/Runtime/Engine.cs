@@ -199,7 +199,12 @@ public sealed class Engine : IDisposable
     public void SetApplicationPaused(bool paused) => Lifecycle.BroadcastApplicationPause(paused);
 
     /// <summary>Tells every listening behaviour that the window gained or lost focus.</summary>
-    public void SetApplicationFocused(bool focused) => Lifecycle.BroadcastApplicationFocus(focused);
+    public void SetApplicationFocused(bool focused)
+    {
+        // The music steps back while the player is elsewhere and returns with the focus.
+        Audio.Ducked = !focused;
+        Lifecycle.BroadcastApplicationFocus(focused);
+    }
 
     private void FixedStep()
     {

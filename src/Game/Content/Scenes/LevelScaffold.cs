@@ -71,6 +71,7 @@ public static class LevelScaffold
         start.g1 = counter;
         start.g2 = launcher.UFOSelectpanel;
         controller.levelManager = start;
+        new GameObject("Music").AddComponent<BackgroundMusic>().levelTrack = true;
     }
 
     private static void BuildCamera(SkyMood sky)

@@ -1,5 +1,6 @@
 using Mirtlebawn.Game.Actors;
 using Mirtlebawn.Game.Content.Art;
+using Mirtlebawn.Game.Content.Audio;
 using Mirtlebawn.Game.Content.Templates;
 using Mirtlebawn.Game.Core;
 using Mirtlebawn.Game.Meta;
@@ -41,6 +42,9 @@ public static class MainMenuScene
     {
         // First, so the bus is up before any widget of the menu starts listening.
         BuildKeeper(engine);
+        var music = new GameObject("Music").AddComponent<BackgroundMusic>();
+        music.bus = MusicTracks.MenuBus;
+        music.track = MusicTracks.Menu;
         BuildBackdrop(SkyMood.Day);
         BuildHerd();
         BuildMenuCanvas(engine);
