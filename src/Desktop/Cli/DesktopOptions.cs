@@ -50,4 +50,10 @@ public sealed class DesktopOptions
 
     /// <summary>Print the help text and exit.</summary>
     public bool ShowHelp { get; set; }
+
+    /// <summary>Keys pressed at set seconds of game clock.</summary>
+    public IReadOnlyList<(Platform.Input.Key Key, double Seconds)> Presses { get; set; } = [];
+
+    /// <summary>Prints the development lines too.</summary>
+    public bool Verbose { get; set; }
 }

@@ -158,6 +158,10 @@ public static class MainMenuScene
         play.OnClick.AddListener(() => menu.OnClick(play.GameObject));
         Pulse(play.GameObject);
 
+        // Up in the top bar, clear of the rows of buttons below.
+        var settings = UiBuilder.RoundButton(ui, "btnSettings", ButtonColor.Blue, UiIcon.Settings, new Vector2(330f, 465f), 110f);
+        settings.OnClick.AddListener(() => SettingsDialog.Open());
+
         var review = UiBuilder.RoundButton(ui, "btnReview", ButtonColor.Orange, UiIcon.Star, new Vector2(-850f, -450f), 140f);
         review.OnClick.AddListener(() => menu.OnClick(review.GameObject));
 
