@@ -13,7 +13,7 @@ namespace Mirtlebawn.Game.Ui;
 public class HotKeys : Behaviour
 {
     /// <summary>The keys, as the pause panel lists them.</summary>
-    public const string HelpLine = "Esc back / pause    Space or click drop    R retry    M mute    F11 full screen";
+    public const string HelpLine = "Esc back / pause    Space or click drop    R retry    M mute    F11 or Alt+Enter full screen";
 
     protected override void Update()
     {

@@ -7,9 +7,8 @@ namespace Mirtlebawn.Game.Ui;
 
 /// <summary>
 /// The settings dialog, opened from the main menu and the pause panel: the music's and the effects' volumes, full
-/// screen, and a reset of the player's progress that asks first and keeps a copy of the save beside it. Everything
-/// it changes is kept in the stored settings at once. <see cref="languageRow"/> is the row kept for the choice of
-/// language.
+/// screen, the language, and a reset of the player's progress that asks first and keeps a copy of the save beside it. Everything
+/// it changes is kept in the stored settings at once, the choice of language included.
 /// </summary>
 public class SettingsDialog : Behaviour, DialogConfirmListener
 {
@@ -25,6 +24,8 @@ public class SettingsDialog : Behaviour, DialogConfirmListener
     public Button? fullscreenButton;
     public Text? fullscreenText;
     public GameObject? languageRow;
+    public Button? languageButton;
+    public Text? languageText;
     public Button? resetButton;
     public DialogConfirmControl? frame;
 
@@ -45,10 +46,34 @@ public class SettingsDialog : Behaviour, DialogConfirmListener
         effectsSlider?.OnValueChanged.AddListener(v => Sounds.EffectsVolume = v);
         fullscreenButton?.OnClick.AddListener(ToggleFullscreen);
         resetButton?.OnClick.AddListener(AskReset);
+        languageButton?.OnClick.AddListener(NextLanguage);
         ShowFullscreen();
+        ShowLanguage();
     }
 
     protected override void Update() => ShowFullscreen();
+
+    /// <summary>Switches to the next language of the shipped tables, after the last back to the first.</summary>
+    public void NextLanguage()
+    {
+        var texts = Localization.Instance;
+        if (texts.languages.Count > 1)
+        {
+            texts.SetLanguage((Math.Max(texts.CurrentIndex, 0) + 1) % texts.languages.Count);
+        }
+        ShowLanguage();
+    }
+
+    // With one table or none there is nothing to choose, so the row is not shown.
+    private void ShowLanguage()
+    {
+        var texts = Localization.Instance;
+        languageRow?.SetActive(texts.languages.Count > 1);
+        if (languageText != null)
+        {
+            languageText.Content = texts.GetString(Localization.NameKey);
+        }
+    }
 
     /// <summary>Switches full screen on or off.</summary>
     public void ToggleFullscreen()

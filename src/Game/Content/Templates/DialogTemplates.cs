@@ -41,10 +41,18 @@ public static class DialogTemplates
         dialog.fullscreenText = toggle.Transform.Find("Text")?.GameObject.GetComponent<Text>();
         UiBuilder.InkLabel(frame, "FullscreenHint", "F11", new Vector2(260f, -30f), new Vector2(160f, 60f), 36f).Bold = false;
 
-        // The language row: its place is kept free below full screen, and it stays hidden until it has choices.
+        // The language row: a button naming the current language in its own words; each click moves to the next.
         var language = UiBuilder.Child(frame, "LanguageRow", new Vector2(0f, -150f));
-        language.SetActive(false);
+        RowLabel(language.Transform, "Language", 0f);
+        var choice = UiBuilder.PillButton(language.Transform, "btnLanguage", ButtonColor.Orange, "English", new Vector2(140f, 0f), new Vector2(440f, 100f));
         dialog.languageRow = language;
+        dialog.languageButton = choice;
+        dialog.languageText = choice.Transform.Find("Text")?.GameObject.GetComponent<Text>();
+        if (dialog.languageText != null)
+        {
+            // A language's name is shown as its speakers write it, whatever language is current.
+            dialog.languageText.Translate = false;
+        }
 
         var reset = UiBuilder.PillButton(frame, "btnResetProgress", ButtonColor.Red, "Reset progress", new Vector2(0f, -300f), new Vector2(480f, 120f));
         dialog.resetButton = reset;
