@@ -55,6 +55,10 @@ public static class LevelScaffold
         BuildCoinPanel(ui);
         BuildDebug(ui, click);
         var pauseMenu = BuildPauseMenu(click);
+        var hint = canvas.AddComponent<FirstDropHint>();
+        hint.bubble = Engine.Require().Templates.Get(DialogTemplates.TutorialBubble);
+        // Below the saucer's line, a little left of the middle, so the enemy it points at stays in sight.
+        hint.at = new Vector3(-380f, 20f, 0f);
 
         var controller = new GameObject("MainScript").AddComponent<MainScript>();
         controller.winPanel = Engine.Require().Templates.Get(PanelTemplates.Win);
