@@ -31,6 +31,7 @@ internal sealed class WindowRunner
     private readonly MusicPlayer _music = new();
     private readonly List<SoundPlay> _plays = [];
     private readonly FrameStats? _frameStats;
+    private readonly StartTimer? _startTimer;
     private Rectangle _view;
     private bool _focused = true;
     private bool _everFocused;
@@ -44,6 +45,7 @@ internal sealed class WindowRunner
         _session = session;
         _options = options;
         _frameStats = options.FrameStats ? new FrameStats() : null;
+        _startTimer = options.TimeStart ? new StartTimer() : null;
     }
 
     /// <summary>Runs until the window closes or a limit is reached; the exit code.</summary>
@@ -141,6 +143,10 @@ internal sealed class WindowRunner
                 Raylib.EndDrawing();
                 _frameStats?.Add(clock.Elapsed.TotalMilliseconds);
                 clock.Restart();
+                if (_startTimer?.Shown(engine.Scenes.ActiveScene.Name) == true)
+                {
+                    break;
+                }
                 if (last)
                 {
                     break;

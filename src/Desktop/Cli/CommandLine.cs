@@ -34,6 +34,7 @@ public static class CommandLine
         new("--fleet", "KINDS", "with --bot: fill the launch slots with these saucers in order, e.g. UFOStone,UFOSaw", (o, v) => o.Fleet = Fleet(v)),
         new("--all", null, "with --bot: play every level in turn", (o, _) => o.All = true),
         new("--press", "KEYS", "press keys at set seconds of game clock, e.g. Escape@2,Space@3.5 (for screenshots and trials)", (o, v) => o.Presses = Presses(v)),
+        new("--time-start", null, "print how long after launch the first frame and the menu's first frame were shown, then exit (for the start-up benchmark)", (o, _) => o.TimeStart = true),
         new("--verbose", null, "print the development lines too (only warnings and errors otherwise)", (o, _) => o.Verbose = true),
         new("--report", null, "headless: measure every level (or --level NAME) with random plans and the search; print the table and write levels/report.md and report.json", (o, _) => o.Report = true),
         new("--art-sheet", "FILE", "draw every sprite into one labelled PNG and exit (no window needed)", (o, v) => o.ArtSheet = v),
