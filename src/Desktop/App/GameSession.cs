@@ -80,6 +80,7 @@ public sealed class GameSession : IDisposable
             Seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks,
             Headless = headless,
         });
+        engine.Web.PictureDecoder = new Art.SkiaPictureDecoder();
         if (!headless)
         {
             engine.UrlOpener = new SystemUrlOpener();
@@ -88,6 +89,10 @@ public sealed class GameSession : IDisposable
         {
             // For this run only: the player's operator file keeps its own server.
             OperatorSettings.OverrideTimeServer(engine, timeServer);
+        }
+        if (options.PromoList is { } promoList)
+        {
+            OperatorSettings.OverrideCrossPromotionList(engine, promoList);
         }
         try
         {

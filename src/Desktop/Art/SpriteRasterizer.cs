@@ -24,6 +24,13 @@ internal static class SpriteRasterizer
         {
             throw new ArgumentException($"sprite '{sprite.Name}' is {w}x{h} pixels; at most {MaxSide} on a side can be drawn", nameof(sprite));
         }
+        if (sprite.Pixels is { } ready)
+        {
+            // A picture that came decoded (a downloaded icon): only its edges need the colour bled into them.
+            var copy = (byte[])ready.Clone();
+            AlphaBleed.Apply(copy, w, h);
+            return copy;
+        }
         var premul = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var surface = SKSurface.Create(premul)
             ?? throw new InvalidOperationException($"no drawing surface for sprite '{sprite.Name}' ({w}x{h})");

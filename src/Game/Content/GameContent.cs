@@ -20,6 +20,7 @@ public static class GameContent
         DailyRewardTemplates.Register(engine);
         FarmTemplates.Register(engine);
         TrophyTemplates.Register(engine);
+        PromoTemplates.Register(engine);
         UfoTemplates.Register(engine);
         ExplosiveTemplates.Register(engine);
         SawTemplates.Register(engine);

@@ -22,7 +22,7 @@ public class MainMenu : Behaviour
     public const int RewardDays = DailyLadder.Days;
 
     /// <summary>The names <see cref="ShowDialog"/> knows, for the development option that opens one.</summary>
-    public static readonly IReadOnlyList<string> DialogNames = ["Upgrade", "Daily", "Farm", "Trophy", "Settings"];
+    public static readonly IReadOnlyList<string> DialogNames = ["Upgrade", "Daily", "Farm", "Trophy", "Apps", "Settings"];
 
     // Per engine (see RunStatics).
     public static MainMenu? instane { get => RunStatics.Current.MainMenu; set => RunStatics.Current.MainMenu = value; }
@@ -145,6 +145,8 @@ public class MainMenu : Behaviour
             case "Trophy":
                 onTropileCLick();
                 return dialogTropie is { IsDestroyed: false };
+            case "Apps":
+                return DialogApps.show() != null;
             case "Settings":
                 return SettingsDialog.Open() != null;
             default:
