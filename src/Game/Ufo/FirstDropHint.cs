@@ -1,6 +1,7 @@
 using Mirtlebawn.Game.Core;
 using Mirtlebawn.Game.Meta;
 using Mirtlebawn.Game.Ui;
+using Mirtlebawn.Platform.Ui;
 
 namespace Mirtlebawn.Game.Ufo;
 
@@ -36,6 +37,8 @@ public class FirstDropHint : Behaviour
             if (!CommonLib_ToastandDialog.isShowingDialogConfirm && !MainScript.isPaused && GameObject.FindObjectOfType<DialogStartLevel>() == null)
             {
                 shown = Instantiate(bubble, at, Vector3.Zero, Transform);
+                // The click it asks for must reach the saucer wherever it lands, the bubble included.
+                shown.AddComponent<CanvasGroup>().BlocksRaycasts = false;
                 shown.GetComponent<TutorialManager>()?.SetText(Message);
             }
             return;

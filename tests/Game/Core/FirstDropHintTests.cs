@@ -34,6 +34,10 @@ public sealed class FirstDropHintTests
         var text = Bubble()!.GetComponent<TutorialManager>()!.text!;
         game.Test.Seconds(TutorialManager.TypeSeconds + 0.1f);
         Assert.Equal(FirstDropHint.Message, text.Content);
+        // A click on the bubble is a click for the saucer.
+        game.Engine.Ui.LayOut();
+        var face = Bubble()!.GetComponent<Image>()!;
+        Assert.Null(game.Engine.Ui.ControlAt(face.ScreenRect.Center));
 
         Assert.True(game.RunUntil(() => GameObject.FindObjectOfType<UFO>() is { } u && u.Transform.Position.X > -2f && !CommonLib_ToastandDialog.isShowingDialogConfirm, 10f));
         game.Engine.Input.KeyPressed(Key.Space);
