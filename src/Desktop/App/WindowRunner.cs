@@ -3,6 +3,7 @@ using Mirtlebawn.Desktop.Art;
 using Mirtlebawn.Desktop.Audio;
 using Mirtlebawn.Desktop.Cli;
 using Mirtlebawn.Desktop.Text;
+using Mirtlebawn.Game.Content.Art;
 using Mirtlebawn.Platform.Audio;
 using Mirtlebawn.Platform.Runtime;
 using Raylib_cs;
@@ -32,6 +33,7 @@ internal sealed class WindowRunner
     private readonly List<SoundPlay> _plays = [];
     private readonly FrameStats? _frameStats;
     private readonly StartTimer? _startTimer;
+    private readonly FirstFrameCover _cover = new();
     private Rectangle _view;
     private bool _focused = true;
     private bool _everFocused;
@@ -134,6 +136,11 @@ internal sealed class WindowRunner
                 // The bot steps the clock like the headless search did, so its run plays out the same.
                 _session.Tick(Raylib.GetFrameTime());
                 _music.Update(engine.Audio, Raylib.GetFrameTime());
+                var covered = _cover.Cover(engine.Scenes.ActiveScene, SpriteTextureCache.BlankDraws, Raylib.GetFrameTime());
+                if (covered)
+                {
+                    DrawLoadingPicture();
+                }
                 var last = closing || _session.ShouldStop;
                 if (last && _options.Screenshot is { } file && !SaveScreenshot(file))
                 {
@@ -143,7 +150,7 @@ internal sealed class WindowRunner
                 Raylib.EndDrawing();
                 _frameStats?.Add(clock.Elapsed.TotalMilliseconds);
                 clock.Restart();
-                if (_startTimer?.Shown(engine.Scenes.ActiveScene.Name) == true)
+                if (!covered && _startTimer?.Shown(engine.Scenes.ActiveScene.Name) == true)
                 {
                     break;
                 }
@@ -171,6 +178,14 @@ internal sealed class WindowRunner
             }
         }
         return exitCode;
+    }
+
+    // Over the whole view, in place of a scene whose pictures are still being painted.
+    private void DrawLoadingPicture()
+    {
+        Raylib.DrawRectangleRec(_view, Color.Black);
+        var picture = SpriteTextureCache.Get(ComicArt.LoadingPicture);
+        Raylib.DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, picture.Height), _view, System.Numerics.Vector2.Zero, 0f, Color.White);
     }
 
     private void DrawFrame()

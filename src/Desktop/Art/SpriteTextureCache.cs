@@ -27,9 +27,13 @@ internal static class SpriteTextureCache
     /// <summary>Starts a frame's upload budget; called once a frame before drawing.</summary>
     public static void BeginFrame()
     {
+        BlankDraws = 0;
         Budget.Reset();
         UploadClock.Reset();
     }
+
+    /// <summary>Sprites asked for this frame whose pixels were not ready yet, so they drew as nothing.</summary>
+    public static int BlankDraws { get; private set; }
 
     /// <summary>Number of textures held.</summary>
     public static int Count => Textures.Count;
@@ -59,6 +63,7 @@ internal static class SpriteTextureCache
         {
             ThreadPool.QueueUserWorkItem(static s => Paint(s), sprite, preferLocal: false);
         }
+        BlankDraws++;
         return _blank ??= MipTexture.Upload(new byte[4], 1, 1);
     }
 
