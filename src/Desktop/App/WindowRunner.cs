@@ -34,6 +34,7 @@ internal sealed class WindowRunner
     private readonly FrameStats? _frameStats;
     private readonly StartTimer? _startTimer;
     private readonly FirstFrameCover _cover = new();
+    private bool _prepainted;
     private Rectangle _view;
     private bool _focused = true;
     private bool _everFocused;
@@ -150,6 +151,13 @@ internal sealed class WindowRunner
                 Raylib.EndDrawing();
                 _frameStats?.Add(clock.Elapsed.TotalMilliseconds);
                 clock.Restart();
+                if (!_prepainted)
+                {
+                    // Once the first picture is up, the rest of the game's art is painted while the intro shows,
+                    // so the menu that follows has its pictures ready.
+                    _prepainted = true;
+                    SpriteTextureCache.Prepaint(ArtCatalog.All);
+                }
                 if (!covered && _startTimer?.Shown(engine.Scenes.ActiveScene.Name) == true)
                 {
                     break;

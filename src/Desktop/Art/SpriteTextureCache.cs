@@ -67,6 +67,21 @@ internal static class SpriteTextureCache
         return _blank ??= MipTexture.Upload(new byte[4], 1, 1);
     }
 
+    /// <summary>
+    /// Starts painting every one of <paramref name="sprites"/> not yet painted or under way, on the thread pool, so
+    /// the scenes that come next find their pictures ready to upload. Main loop only.
+    /// </summary>
+    public static void Prepaint(IEnumerable<Sprite> sprites)
+    {
+        foreach (var sprite in sprites)
+        {
+            if (!Textures.ContainsKey(sprite) && Painting.TryAdd(sprite, (null, 0, 0, false)))
+            {
+                ThreadPool.QueueUserWorkItem(static s => Paint(s), sprite, preferLocal: false);
+            }
+        }
+    }
+
     private static void Paint(Sprite sprite)
     {
         byte[] pixels;
