@@ -21,9 +21,11 @@ public static class GameContent
         FarmTemplates.Register(engine);
         TrophyTemplates.Register(engine);
         PromoTemplates.Register(engine);
+        RankingTemplates.Register(engine);
         UfoTemplates.Register(engine);
         ExplosiveTemplates.Register(engine);
         SawTemplates.Register(engine);
+        MachineTemplates.Register(engine);
         SceneryTemplates.Register(engine);
         LevelTemplates.Register(engine);
         MetaTemplates.Register(engine);

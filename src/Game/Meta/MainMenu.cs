@@ -22,7 +22,7 @@ public class MainMenu : Behaviour
     public const int RewardDays = DailyLadder.Days;
 
     /// <summary>The names <see cref="ShowDialog"/> knows, for the development option that opens one.</summary>
-    public static readonly IReadOnlyList<string> DialogNames = ["Upgrade", "Daily", "Farm", "Trophy", "Apps", "Settings"];
+    public static readonly IReadOnlyList<string> DialogNames = ["Upgrade", "Daily", "Farm", "Trophy", "Apps", "Settings", "Ranking", "Leaderboards"];
 
     // Per engine (see RunStatics).
     public static MainMenu? instane { get => RunStatics.Current.MainMenu; set => RunStatics.Current.MainMenu = value; }
@@ -149,10 +149,23 @@ public class MainMenu : Behaviour
                 return DialogApps.show() != null;
             case "Settings":
                 return SettingsDialog.Open() != null;
+            case "Ranking":
+                return ShowRank() != null;
+            case "Leaderboards":
+                // Every board, after the sign-in when nobody is signed in yet (the name dialog shows first).
+                if (MapManager.instance?.googlePlayGame is not { } boards)
+                {
+                    return false;
+                }
+                boards.ShowRanking();
+                return true;
             default:
                 return false;
         }
     }
+
+    /// <summary>Opens the ranking dialog, from which the player opens a leaderboard.</summary>
+    public DialogRanking? ShowRank() => DialogRanking.ShowDialog();
 
     public void onFarmClick() => OpenDialog(ref dialogFarm, dialogFarmPrelab);
 

@@ -3,6 +3,7 @@ using Mirtlebawn.Game.Core;
 using Mirtlebawn.Game.Meta;
 using Mirtlebawn.Game.Services;
 using Mirtlebawn.Game.Ufo;
+using Mirtlebawn.Game.Ui;
 using Mirtlebawn.Platform.Storage;
 
 namespace Mirtlebawn.Game.Bot.Economy;
@@ -16,7 +17,8 @@ namespace Mirtlebawn.Game.Bot.Economy;
 /// </summary>
 public sealed class EconomyPlayer : IDisposable
 {
-    private const float LevelLimitSeconds = 240f;
+    private const float NudgeSeconds = 60f;
+    private const int MaxNudges = 4;
     private const float PanelWaitSeconds = 30f;
     private const int MaxTriesPerLevel = 3;
 
@@ -91,54 +93,14 @@ public sealed class EconomyPlayer : IDisposable
             var seen = loads;
             while (engine.Time.UnscaledTime < budget && !cancel.IsCancellationRequested)
             {
-                // A level of its own, freshly loaded: the last one's win must not count twice.
-                if (!RunUntil(() => DismissAd() || (loads != seen && GameObject.FindObjectOfType<MainScript>() != null && !MainScript.isWin && !MainScript.isFail),
-                        PanelWaitSeconds))
-                {
-                    Trace?.Invoke($"day {day}: no level opened after {last} (scene {engine.Scenes.ActiveScene.Name}); showing {Showing()} in {string.Join(",", E.Registry.All.Where(o => o.Name == "btnClose" && o.ActiveInHierarchy).Select(o => o.Transform.Parent?.Parent?.GameObject.Name))}");
-                    break;
-                }
-                seen = loads;
-                last = engine.Scenes.ActiveScene.Name;
                 var before = Coins();
-                if (!RunUntil(() => MainScript.isWin || MainScript.isFail, LevelLimitSeconds))
-                {
-                    // Saucers that circle on and a scene that never settles: the player starts over from the pause menu.
-                    _ledger.Stalled++;
-                    _ledger.FromLevels += Coins() - before;
-                    Trace?.Invoke($"day {day}: {last} was never decided");
-                    if (++tries >= MaxTriesPerLevel || !RunUntil(() => MenuHand.Press(engine, "btnPause"), 2f)
-                        || !RunUntil(() => MenuHand.Press(engine, "btnRetry"), 2f))
-                    {
-                        break;
-                    }
-                    continue;
-                }
-                if (MainScript.isWin && !MainScript.isFail)
-                {
-                    _ledger.Won++;
-                    tries = 0;
-                    // The bonus is paid once the panel's buttons show; they are hidden when the panel starts.
-                    RunUntil(() => GameObject.FindObjectOfType<WinPanel>() != null, PanelWaitSeconds);
-                    RunUntil(() => GameObject.FindObjectOfType<WinPanel>()?.ButtonPanel is { ActiveInHierarchy: false }, 1f);
-                    if (!RunUntil(() => GameObject.FindObjectOfType<WinPanel>()?.ButtonPanel is { ActiveInHierarchy: true }, PanelWaitSeconds))
-                    {
-                        Trace?.Invoke($"day {day}: {last}'s win panel never showed its buttons");
-                        break;
-                    }
-                    _ledger.FromLevels += Coins() - before;
-                    Shop();
-                    Tend("btnFarm");
-                    if (!RunUntil(() => MenuHand.Press(engine, "btnNext"), PanelWaitSeconds))
-                    {
-                        break;
-                    }
-                    continue;
-                }
-                _ledger.Lost++;
-                _ledger.FromLevels += Coins() - before;
-                var again = ++tries < MaxTriesPerLevel ? "btnRetry" : "btnNext";
-                if (!RunUntil(() => MenuHand.Press(engine, again) || MenuHand.Press(engine, "btnNext"), PanelWaitSeconds))
+                var farmed = _ledger.FromFarm;
+                var spent = _ledger.Spent;
+                var goOn = PlayLevel(day, ref seen, ref tries, ref last, () => loads);
+                // All the cycle paid that was not the farm's or spent came from the level: its chests, its bonus and
+                // whatever the win earned besides.
+                _ledger.FromLevels += Coins() - before - (_ledger.FromFarm - farmed) + (_ledger.Spent - spent);
+                if (!goOn)
                 {
                     break;
                 }
@@ -148,6 +110,61 @@ public sealed class EconomyPlayer : IDisposable
             _ledger.Spent, Coins(), [.. _ledger.Bought], last);
         _engine = null;
         return result;
+    }
+
+    // One level from its loading to the press that leaves its panel; false when the day cannot go on.
+    private bool PlayLevel(int day, ref int seen, ref int tries, ref string last, Func<int> loads)
+    {
+        var engine = E;
+        var seenNow = seen;
+        // A level of its own, freshly loaded: the last one's win must not count twice.
+        // A question answered on the way (the rating, every few levels) leaves the panel up: its button is pressed again.
+        var waited = 0;
+        if (!RunUntil(() => DismissAd() || (++waited % 150 == 0 && MenuHand.Press(engine, "btnNext") && false)
+                || (loads() != seenNow && GameObject.FindObjectOfType<MainScript>() != null && !MainScript.isWin && !MainScript.isFail),
+                PanelWaitSeconds))
+        {
+            Trace?.Invoke($"day {day}: no level opened after {last} (scene {engine.Scenes.ActiveScene.Name}); showing {Showing()}");
+            return false;
+        }
+        seen = loads();
+        last = engine.Scenes.ActiveScene.Name;
+        // A saucer whose planned drop point lies beyond its patrol (the level changed under an upgraded load) would
+        // circle for ever: after a minute the player clicks wherever it is, as anyone would.
+        for (var nudge = 0; nudge < MaxNudges && !RunUntil(() => MainScript.isWin || MainScript.isFail, NudgeSeconds); nudge++)
+        {
+            var middle = engine.Input.ScreenSize * 0.5f;
+            engine.Input.PointerPressed(middle);
+            engine.Tick(EngineTime.FixedStep);
+            engine.Input.PointerReleased(middle);
+        }
+        if (!RunUntil(() => MainScript.isWin || MainScript.isFail, NudgeSeconds))
+        {
+            // Saucers that circle on and a scene that never settles: the player starts over from the pause menu.
+            _ledger.Stalled++;
+            Trace?.Invoke($"day {day}: {last} was never decided");
+            return ++tries < MaxTriesPerLevel && RunUntil(() => MenuHand.Press(engine, "btnPause"), 2f)
+                && RunUntil(() => MenuHand.Press(engine, "btnRetry"), 2f);
+        }
+        if (MainScript.isWin && !MainScript.isFail)
+        {
+            _ledger.Won++;
+            tries = 0;
+            // The bonus is paid once the panel's buttons show; they are hidden when the panel starts.
+            RunUntil(() => GameObject.FindObjectOfType<WinPanel>() != null, PanelWaitSeconds);
+            RunUntil(() => GameObject.FindObjectOfType<WinPanel>()?.ButtonPanel is { ActiveInHierarchy: false }, 1f);
+            if (!RunUntil(() => DeclinePrompt() || GameObject.FindObjectOfType<WinPanel>()?.ButtonPanel is { ActiveInHierarchy: true }, PanelWaitSeconds))
+            {
+                Trace?.Invoke($"day {day}: {last}'s win panel never showed its buttons; showing {Showing()}");
+                return false;
+            }
+            Shop();
+            Tend("btnFarm");
+            return RunUntil(() => MenuHand.Press(engine, "btnNext"), PanelWaitSeconds);
+        }
+        _ledger.Lost++;
+        var again = ++tries < MaxTriesPerLevel ? "btnRetry" : "btnNext";
+        return RunUntil(() => DeclinePrompt() || MenuHand.Press(engine, again) || MenuHand.Press(engine, "btnNext"), PanelWaitSeconds);
     }
 
     private Engine E => _engine ?? throw new InvalidOperationException("no day is being played");
@@ -277,10 +294,27 @@ public sealed class EconomyPlayer : IDisposable
     private bool DismissAd()
     {
         MenuHand.Press(E, "btnLater");
+        DeclinePrompt();
         if (E.Registry.All.FirstOrDefault(o => o.Name == "btnClose" && o.ActiveInHierarchy && !o.IsDestroyed
                 && o.Transform.Parent?.Parent?.GameObject.Name.StartsWith("HouseAd", StringComparison.Ordinal) == true) is { } close)
         {
             MenuHand.Press(E, close);
+        }
+        return false;
+    }
+
+    // The question that pops over a panel (join the leaderboards, ...) is turned down with its close button, as a
+    // player who only wants to play on would; never true, so a wait goes on.
+    private bool DeclinePrompt()
+    {
+        var prompts = new List<DialogConfirmControl>();
+        GameObject.FindObjectsOfType(prompts);
+        foreach (var prompt in prompts)
+        {
+            if (!prompt.IsAnswered && prompt.close is { } close)
+            {
+                MenuHand.Press(E, close.GameObject);
+            }
         }
         return false;
     }

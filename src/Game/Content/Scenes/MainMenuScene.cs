@@ -79,6 +79,7 @@ public static class MainMenuScene
         keeper.popUpAd = go.AddComponent<PopUpAd>();
         go.AddComponent<RewandAd>();
         go.AddComponent<LoadListAds>().hostName = OperatorSettings.Current.CrossPromotionListUrl;
+        go.AddComponent<GooglePlayGame>();
         return keeper;
     }
 
@@ -170,6 +171,13 @@ public static class MainMenuScene
         var ownApp = UiBuilder.RoundButton(ui, "btnOwnApp", ButtonColor.Blue, UiIcon.OwnApp, new Vector2(-170f, -450f), 140f);
         ownApp.OnClick.AddListener(menu.onAdClick);
         Tip(ownApp, "Our game's page");
+
+        if (engine.Templates.Get(DialogRanking.Path) != null)
+        {
+            var ranking = UiBuilder.RoundButton(ui, "btnRanking", ButtonColor.Blue, UiIcon.Ranking, new Vector2(0f, -450f), 140f);
+            ranking.OnClick.AddListener(() => menu.ShowRank());
+            Tip(ranking, "Leaderboards");
+        }
 
         menu.dialogUpgradePrelab = engine.Templates.Get(PanelTemplates.UpgradeDialog);
         if (menu.dialogUpgradePrelab != null)
