@@ -12,9 +12,10 @@ namespace Mirtlebawn.Tests.Support;
 /// <summary>The whole game on a headless engine, driven like a player: buttons are pressed through the real input.</summary>
 public sealed class GameDriver : IDisposable
 {
-    public GameDriver(ulong seed = 1)
+    /// <summary>The game on a fresh data folder, or on <paramref name="dataDirectory"/> (a later run of the same install).</summary>
+    public GameDriver(ulong seed = 1, string? dataDirectory = null)
     {
-        Test = new TestEngine(seed);
+        Test = new TestEngine(seed, dataDirectory);
         GameContent.RegisterAll(Engine);
     }
 

@@ -29,9 +29,13 @@ internal static class SpriteTextureCache
     /// <summary>Starts a frame's upload budget; called once a frame before drawing.</summary>
     public static void BeginFrame()
     {
+        BlankDraws = 0;
         Budget.Reset();
         UploadClock.Reset();
     }
+
+    /// <summary>Sprites asked for this frame whose pixels were not ready yet, so they drew as nothing.</summary>
+    public static int BlankDraws { get; private set; }
 
     /// <summary>Number of textures held.</summary>
     public static int Count => Textures.Count;
@@ -62,7 +66,23 @@ internal static class SpriteTextureCache
         {
             ThreadPool.QueueUserWorkItem(static s => Paint(s), sprite, preferLocal: false);
         }
+        BlankDraws++;
         return _blank ??= MipTexture.Upload(new byte[4], 1, 1);
+    }
+
+    /// <summary>
+    /// Starts painting every one of <paramref name="sprites"/> not yet painted or under way, on the thread pool, so
+    /// the scenes that come next find their pictures ready to upload. Main loop only.
+    /// </summary>
+    public static void Prepaint(IEnumerable<Sprite> sprites)
+    {
+        foreach (var sprite in sprites)
+        {
+            if (!Textures.ContainsKey(sprite) && Painting.TryAdd(sprite, (null, 0, 0, false)))
+            {
+                ThreadPool.QueueUserWorkItem(static s => Paint(s), sprite, preferLocal: false);
+            }
+        }
     }
 
     private static void Paint(Sprite sprite)

@@ -34,6 +34,9 @@ public static class CommandLine
         new("--plan", "SHOTS", "with --bot: the shots to take, one per saucer, e.g. \"0+0.0 1-0.4\" (enemy from the left, offset)", (o, v) => o.Plan = Plan(v)),
         new("--fleet", "KINDS", "with --bot: fill the launch slots with these saucers in order, e.g. UFOStone,UFOSaw", (o, v) => o.Fleet = Fleet(v)),
         new("--all", null, "with --bot: play every level in turn", (o, _) => o.All = true),
+        new("--press", "KEYS", "press keys at set seconds of game clock, e.g. Escape@2,Space@3.5 (for screenshots and trials)", (o, v) => o.Presses = Presses(v)),
+        new("--time-start", null, "print how long after launch the first frame and the menu's first frame were shown, then exit (for the start-up benchmark)", (o, _) => o.TimeStart = true),
+        new("--verbose", null, "print the development lines too (only warnings and errors otherwise)", (o, _) => o.Verbose = true),
         new("--report", null, "headless: measure every level (or --level NAME) with random plans and the search; print the table and write levels/report.md and report.json", (o, _) => o.Report = true),
         new("--economy", "DAYS", "headless: a player who plays every day (30 minutes unless --minutes says) through the real menus, prices and payouts; prints what each day earned and bought", (o, v) => o.EconomyDays = (int)Math.Min(PositiveInteger("--economy", v), 365)),
         new("--minutes", "N", "with --economy: minutes of play a day", (o, v) => o.EconomyMinutes = Math.Min(PositiveSeconds("--minutes", v), 24 * 60)),
@@ -112,7 +115,7 @@ public static class CommandLine
             sb.Append("  ").Append(left.PadRight(20)).AppendLine(row.Help);
         }
         sb.AppendLine();
-        sb.AppendLine("Controls: click to drop, Escape = back/pause, F11 = fullscreen.");
+        sb.AppendLine("Controls: click or Space = drop, Escape = back/pause, R = retry, M = mute, F11 or Alt+Enter = fullscreen.");
         return sb.ToString();
     }
 
@@ -141,6 +144,22 @@ public static class CommandLine
             throw new CommandLineException($"--seed needs a whole number from 0, not '{value}'");
         }
         return n;
+    }
+
+    private static IReadOnlyList<(Platform.Input.Key Key, double Seconds)> Presses(string value)
+    {
+        var presses = new List<(Platform.Input.Key, double)>();
+        foreach (var part in value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var at = part.IndexOf('@', StringComparison.Ordinal);
+            if (at <= 0 || !Enum.TryParse<Platform.Input.Key>(part[..at], ignoreCase: true, out var key) || !Enum.IsDefined(key)
+                || !double.TryParse(part[(at + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s) || s < 0)
+            {
+                throw new CommandLineException($"--press needs KEY@SECONDS items such as Escape@2 (keys: {string.Join(", ", Enum.GetNames<Platform.Input.Key>())}), not '{part}'");
+            }
+            presses.Add((key, s));
+        }
+        return presses.Count > 0 ? presses : throw new CommandLineException("--press needs at least one KEY@SECONDS");
     }
 
     private static string Dialog(string value) =>

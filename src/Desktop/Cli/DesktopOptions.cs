@@ -68,4 +68,13 @@ public sealed class DesktopOptions
 
     /// <summary>Print the help text and exit.</summary>
     public bool ShowHelp { get; set; }
+
+    /// <summary>Keys pressed at set seconds of game clock.</summary>
+    public IReadOnlyList<(Platform.Input.Key Key, double Seconds)> Presses { get; set; } = [];
+
+    /// <summary>Prints how long after launch the first frame and the menu's first frame came, then ends the run.</summary>
+    public bool TimeStart { get; set; }
+
+    /// <summary>Prints the development lines too.</summary>
+    public bool Verbose { get; set; }
 }

@@ -5,6 +5,7 @@ using Mirtlebawn.Game.Ui;
 using Mirtlebawn.Platform.Storage;
 using Mirtlebawn.Platform.Tweens;
 using Mirtlebawn.Platform.Ui;
+using Mirtlebawn.Platform.Audio;
 
 namespace Mirtlebawn.Game.Core;
 
@@ -17,7 +18,9 @@ public class WinPanel : Behaviour
     public const string X2SuccessEvent = "WinPanel_X2_Success";
 
     private const float ClearTextDropWorldUnits = 0.8f;
-    private const int X2Multiplier = 4;
+    // The offer shows the level's gold doubled, which is what a watched video makes of it: the payout adds the
+    // gold once more to what was already banked. A larger multiplier on the offer would promise more than is paid.
+    public const int X2Multiplier = 2;
 
     public GameObject? clearText;
     public GameObject? effect;
@@ -48,6 +51,7 @@ public class WinPanel : Behaviour
 
     protected override void Start()
     {
+        Sounds.Play("win");
         BankSheep();
         Star?.SetActive(false);
         ButtonPanel?.SetActive(false);

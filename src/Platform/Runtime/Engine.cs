@@ -215,6 +215,8 @@ public sealed class Engine : IDisposable
     public void SetApplicationFocused(bool focused)
     {
         ApplicationFocused = focused;
+        // The music steps back while the player is elsewhere and returns with the focus.
+        Audio.Ducked = !focused;
         Lifecycle.BroadcastApplicationFocus(focused);
     }
 

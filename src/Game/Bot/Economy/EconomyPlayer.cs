@@ -333,10 +333,13 @@ public sealed class EconomyPlayer : IDisposable
     }
 
     // Web replies come in on another thread, so a wait for one gives it real time too.
+    // A wait for a web reply is measured in real seconds: on a busy machine the reply may take longer than any
+    // number of quick frames.
     private bool RunUntil(Func<bool> done, float maxSeconds, bool waitForWeb = false)
     {
         var frames = (int)(maxSeconds / EngineTime.FixedStep);
-        for (var i = 0; i < frames; i++)
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; waitForWeb ? clock.Elapsed.TotalSeconds < maxSeconds : i < frames; i++)
         {
             if (done())
             {

@@ -59,6 +59,10 @@ public static class LevelScaffold
         BuildCoinPanel(ui);
         BuildDebug(ui, click);
         var pauseMenu = BuildPauseMenu(click);
+        var hint = canvas.AddComponent<FirstDropHint>();
+        hint.bubble = Engine.Require().Templates.Get(DialogTemplates.TutorialBubble);
+        // Below the saucer's line, a little left of the middle, so the enemy it points at stays in sight.
+        hint.at = new Vector3(-380f, 20f, 0f);
 
         var controller = new GameObject("MainScript").AddComponent<MainScript>();
         controller.winPanel = Engine.Require().Templates.Get(PanelTemplates.Win);
@@ -75,6 +79,7 @@ public static class LevelScaffold
         start.g1 = counter;
         start.g2 = launcher.UFOSelectpanel;
         controller.levelManager = start;
+        new GameObject("Music").AddComponent<BackgroundMusic>().levelTrack = true;
     }
 
     private static void BuildCamera(SkyMood sky)
@@ -244,6 +249,11 @@ public static class LevelScaffold
         MenuButton(menu.Transform, click, "btnCancel", ButtonColor.Green, "Resume", UiIcon.Play, 110f);
         MenuButton(menu.Transform, click, "btnRetry", ButtonColor.Blue, "Retry", UiIcon.Retry, -30f);
         MenuButton(menu.Transform, click, "btnBackMenu", ButtonColor.Orange, "Menu", UiIcon.Home, -170f);
+        click.Bind(UiBuilder.RoundButton(menu.Transform, "btnSettings", ButtonColor.Blue, UiIcon.Settings, new Vector2(290f, 212f), 90f));
+        // The keys, on a plate of their own below the panel so the level behind does not show through the letters.
+        UiBuilder.Picture(menu.Transform, "HelpPlate", UiArt.Toast, new Vector2(0f, -360f), new Vector2(1500f, 76f));
+        var help = UiBuilder.Label(menu.Transform, "HelpLine", HotKeys.HelpLine, new Vector2(0f, -358f), new Vector2(1440f, 60f), 34f, Palette.Cream);
+        help.ShadowOffset = Vector2.Zero;
         menu.SetActive(false);
         return menu;
     }

@@ -1,5 +1,6 @@
 using Mirtlebawn.Game.Actors;
 using Mirtlebawn.Game.Content.Art;
+using Mirtlebawn.Game.Content.Audio;
 using Mirtlebawn.Game.Content.Templates;
 using Mirtlebawn.Game.Core;
 using Mirtlebawn.Game.Meta;
@@ -42,6 +43,9 @@ public static class MainMenuScene
     {
         // First, so the bus is up before any widget of the menu starts listening.
         BuildKeeper(engine);
+        var music = new GameObject("Music").AddComponent<BackgroundMusic>();
+        music.bus = MusicTracks.MenuBus;
+        music.track = MusicTracks.Menu;
         BuildBackdrop(SkyMood.Day);
         BuildHerd();
         BuildMenuCanvas(engine);
@@ -167,6 +171,10 @@ public static class MainMenuScene
         play.GameObject.Transform.Find("Text")!.LocalPosition = new Vector3(40f, 5f, 0f);
         play.OnClick.AddListener(() => menu.OnClick(play.GameObject));
         Pulse(play.GameObject);
+
+        // Up in the top bar, clear of the rows of buttons below.
+        var settings = UiBuilder.RoundButton(ui, "btnSettings", ButtonColor.Blue, UiIcon.Settings, new Vector2(330f, 465f), 110f);
+        settings.OnClick.AddListener(() => SettingsDialog.Open());
 
         var review = UiBuilder.RoundButton(ui, "btnReview", ButtonColor.Orange, UiIcon.Star, new Vector2(-850f, -450f), 140f);
         review.OnClick.AddListener(() => menu.OnClick(review.GameObject));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Mirtlebawn.Game.Content.Art;
 using Mirtlebawn.Game.Core;
 using Mirtlebawn.Game.Ui;
@@ -90,7 +91,7 @@ public static class PanelTemplates
         panel.GoldPanel = box.GameObject;
         panel.goldCollectTxt = gold;
 
-        var x2 = UiBuilder.PillButton(root, "btnX2", ButtonColor.Orange, "x2", new Vector2(250f, 10f), new Vector2(200f, 100f));
+        var x2 = UiBuilder.PillButton(root, "btnX2", ButtonColor.Orange, "x" + WinPanel.X2Multiplier.ToString(CultureInfo.InvariantCulture), new Vector2(250f, 10f), new Vector2(200f, 100f));
         UiBuilder.Picture(x2.Transform, "Video", UiArt.Icon(UiIcon.Video), new Vector2(-55f, 5f), new Vector2(60f, 60f));
         x2.Transform.Find("Text")!.LocalPosition = new Vector3(28f, 5f, 0f);
         x2.OnClick.AddListener(panel.onX2Click);
@@ -161,18 +162,19 @@ public static class PanelTemplates
         UiBuilder.InkLabel(box.Transform, "Message", "The balloons are still up!", new Vector2(0f, -90f), new Vector2(640f, 70f), 46f);
         panel.scorepanel = box;
 
-        var retry = UiBuilder.RoundButton(box.Transform, "btnRetry", ButtonColor.Green, UiIcon.Retry, new Vector2(0f, -215f), 150f);
+        // Retry stays shown on every level (the panel shows only the button its level calls for and leaves the
+        // other as it is here), so a player who nearly had it can try again; the two sit side by side.
+        var retry = UiBuilder.RoundButton(box.Transform, "btnRetry", ButtonColor.Blue, UiIcon.Retry, new Vector2(-110f, -215f), 150f);
         var click = root.AddComponent<ButtonClick>();
         click.Bind(retry);
         panel.btnReset = retry.GameObject;
-        retry.GameObject.SetActive(false);
 
-        var next = UiBuilder.RoundButton(box.Transform, "btnNext", ButtonColor.Green, UiIcon.Next, new Vector2(0f, -215f), 150f);
+        var next = UiBuilder.RoundButton(box.Transform, "btnNext", ButtonColor.Green, UiIcon.Next, new Vector2(110f, -215f), 150f);
         next.OnClick.AddListener(panel.NextLevelClick);
         panel.btnNext = next.GameObject;
         next.GameObject.SetActive(false);
 
-        var upgrade = UiBuilder.RoundButton(box.Transform, "btnUpgrade", ButtonColor.Orange, UiIcon.Upgrade, new Vector2(230f, -215f), 120f);
+        var upgrade = UiBuilder.RoundButton(box.Transform, "btnUpgrade", ButtonColor.Orange, UiIcon.Upgrade, new Vector2(290f, -215f), 120f);
         upgrade.OnClick.AddListener(panel.onUpgradeClick);
         panel.btnUpgrade = upgrade.GameObject;
         panel.dialogUpgradePrelab = engine.Templates.Get(UpgradeDialog);
