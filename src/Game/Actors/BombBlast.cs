@@ -65,8 +65,7 @@ internal static class BombBlast
         }
     }
 
-    // The self-firing cannon is not in the game yet: once it is, a blast knocks it out (CannonAutoShot.setKilled)
-    // here. Ropes (NodeRopeManager.forceCrash) snap here too.
+    // Ropes (NodeRopeManager.forceCrash) snap here too.
     private static void Special(GameObject obj)
     {
         if (obj.CompareTag("PieceSlice") && obj.GetComponent<PolygonCollider2D>() is { } piece)
@@ -76,6 +75,10 @@ internal static class BombBlast
         else if (obj.CompareTag("Chest"))
         {
             obj.GetComponent<ChestManager>()?.CollectChest();
+        }
+        else if (obj.CompareTag("CannonAutoShot"))
+        {
+            obj.GetComponent<CannonAutoShot>()?.setKilled();
         }
     }
 

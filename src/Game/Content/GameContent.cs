@@ -22,6 +22,7 @@ public static class GameContent
         UfoTemplates.Register(engine);
         ExplosiveTemplates.Register(engine);
         SawTemplates.Register(engine);
+        ShooterTemplates.Register(engine);
         SceneryTemplates.Register(engine);
         LevelTemplates.Register(engine);
         MetaTemplates.Register(engine);

@@ -62,6 +62,15 @@ public static class SoundRecipes
         Recipe("hit", ["hit", "impact", "hurt", "damage", "kill"], 0.18f, 155, 0.7f,
             new ToneLayer(0f, 0.18f, 160f, 90f, 0.7f, 0.045f),
             new NoiseLayer(0f, 0.1f, 2500f, 600f, 0.5f, 0.025f)),
+        // Before the cannon: a "cannon air shot" is a puff, not a bang.
+        Recipe("airshot", ["air shot", "airshot", "puff"], 0.35f, 177, 0.6f,
+            new NoiseLayer(0f, 0.3f, 1800f, 500f, 0.8f, 0.08f),
+            new ToneLayer(0f, 0.2f, 140f, 70f, 0.5f, 0.06f),
+            new NoiseLayer(0f, 0.03f, 5000f, 3000f, 0.4f, 0.01f)),
+        Recipe("cannon", ["cannon", "gun"], 0.9f, 188, 0.95f,
+            new NoiseLayer(0f, 0.05f, 7000f, 4000f, 0.8f, 0.015f),
+            new ToneLayer(0f, 0.6f, 75f, 34f, 1.0f, 0.2f),
+            new NoiseLayer(0f, 0.9f, 1600f, 150f, 0.8f, 0.3f)),
         Recipe(DefaultRecipe, [], 0.12f, 166, 0.45f,
             new ToneLayer(0f, 0.12f, 660f, 700f, 0.5f, 0.05f, SoundWave.Triangle)),
     ];

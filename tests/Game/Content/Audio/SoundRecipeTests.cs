@@ -26,6 +26,8 @@ public sealed class SoundRecipeTests : IDisposable
     [InlineData("Win", "win")]
     [InlineData("levelup2", "win")]
     [InlineData("levelFail", "fail")]
+    [InlineData("cannon shot", "cannon")]
+    [InlineData("cannon air shot", "airshot")]
     [InlineData("something new", SoundRecipes.DefaultRecipe)]
     [InlineData("", SoundRecipes.DefaultRecipe)]
     [InlineData(null, SoundRecipes.DefaultRecipe)]
