@@ -37,6 +37,10 @@ public static class Program
             // The letters rasterise while the scene loads.
             FontLibrary.Preload();
         }
+        if (options.Report)
+        {
+            return ReportRunner.Run(options);
+        }
         if (options.Bot && options.Headless)
         {
             return BotRunner.Run(options);

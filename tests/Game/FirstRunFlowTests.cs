@@ -22,6 +22,8 @@ public sealed class FirstRunFlowTests
         game.AddBot(BotPlans.Load().GetValueOrDefault("Start1") ?? BotPlan.Empty);
         Assert.True(game.RunUntil(() => game.LevelDecided, 120f), "Start1 was never decided");
         Assert.True(MainScript.isWin, "Start1 was lost");
+        var collected = MainScript.GoldCollect;
+        Assert.True(collected > 0, "the stored plan no longer takes Start1's chest");
         Assert.True(game.RunUntil(() => GameObject.FindObjectOfType<WinPanel>() != null, 10f), "no win panel");
 
         // The star lands and the bonus is paid before the buttons show.
@@ -29,7 +31,7 @@ public sealed class FirstRunFlowTests
         Assert.True(game.RunUntil(() => game.Scene == "Start2", 10f), $"stuck in {game.Scene}");
 
         var saves = game.Engine.Saves;
-        Assert.Equal(100d, saves.LoadDouble(Const.KEY_COIN, Const.FILECOMMON, 0));
+        Assert.Equal(100d + collected, saves.LoadDouble(Const.KEY_COIN, Const.FILECOMMON, 0));
         Assert.Equal(1, saves.LoadInt(Const.KEY_CURRENTLEVELSTART, Const.FILECOMMON, 0));
         Assert.Equal(1, saves.LoadInt(Const.KEY_PlayerLEVEL, Const.FILECOMMON, 1));
         Assert.Equal(2, saves.LoadInt(Const.KEY_PlayerXP, Const.FILECOMMON, 0));

@@ -40,7 +40,7 @@ internal static class BotRunner
             }
             Console.WriteLine(outcome.Line);
             var fleet = outcome.Plan.Fleet == null ? "" : $" with fleet {outcome.Plan.FleetText}";
-            Console.Error.WriteLine($"  {level}: plan \"{outcome.Plan}\"{fleet}, {outcome.EnemiesTotal - outcome.EnemiesLeft} of {outcome.EnemiesTotal} enemies, {outcome.Taps} taps, {outcome.Seconds:0.0} s");
+            Console.Error.WriteLine($"  {level}: plan \"{outcome.Plan}\"{fleet}, {outcome.EnemiesTotal - outcome.EnemiesLeft} of {outcome.EnemiesTotal} enemies, {outcome.PrizesTotal - outcome.PrizesLeft} of {outcome.PrizesTotal} treasures and chests, {outcome.Taps} taps, {outcome.Seconds:0.0} s");
         }
         return 0;
     }

@@ -3,6 +3,7 @@ using Mirtlebawn.Game.Bot;
 using Mirtlebawn.Game.Content;
 using Mirtlebawn.Game.Content.Levels;
 using Mirtlebawn.Game.Content.Scenes;
+using Mirtlebawn.Game.Ui;
 using Mirtlebawn.Game.Meta;
 using Mirtlebawn.Game.Services;
 using Mirtlebawn.Platform.Runtime;
@@ -86,6 +87,10 @@ public sealed class GameSession : IDisposable
         try
         {
             GameContent.RegisterAll(engine);
+            if (options.Language is { } language)
+            {
+                ChooseLanguage(language);
+            }
             var first = options.Dialog != null ? MainMenuScene.Name : options.Level ?? (engine.Scenes.Exists("Intro") ? "Intro" : "Sandbox");
             if (!engine.Scenes.Exists(first))
             {
@@ -207,5 +212,16 @@ public sealed class GameSession : IDisposable
         {
             Log.Error($"shutting down failed: {e.Message}");
         }
+    }
+
+    private static void ChooseLanguage(string name)
+    {
+        var texts = Localization.Instance;
+        var index = texts.languages.FindIndex(l => string.Equals(l.name, name, StringComparison.OrdinalIgnoreCase));
+        if (index < 0)
+        {
+            throw new CommandLineException($"--language needs one of {string.Join(", ", texts.languages.Select(l => l.name))}, not '{name}'");
+        }
+        texts.SetLanguage(index);
     }
 }

@@ -32,7 +32,12 @@ internal sealed class RaylibInput
         input.ScreenSize = new Vector2(view.Width, view.Height);
         FeedButton(input, view);
         var pos = Letterbox.ToView(view, Raylib.GetMousePosition());
-        if (pos != _lastReported)
+        if (!Raylib.IsCursorOnScreen())
+        {
+            // Nothing stays highlighted under a pointer that has gone elsewhere.
+            input.PointerLeft();
+        }
+        else if (pos != _lastReported || !input.HasPointer)
         {
             input.PointerMoved(pos);
             _lastReported = pos;

@@ -28,10 +28,12 @@ public static class CommandLine
         new("--seed", "N", "fix the random seed (a whole number from 0)", (o, v) => o.Seed = Seed(v)),
         new("--frame-stats", null, "at exit print the frame times in ms after the first 60 frames: frames N p50 A p95 B p99 C max D", (o, _) => o.FrameStats = true),
         new("--dialog", "NAME", "open the main menu with this dialog shown: " + string.Join(", ", MainMenu.DialogNames), (o, v) => o.Dialog = Dialog(v)),
+        new("--language", "NAME", "show the game in this language and remember it (a table in lang/: English, French, German, ...)", (o, v) => o.Language = v),
         new("--bot", null, "let the bot play levels by itself", (o, _) => o.Bot = true),
         new("--plan", "SHOTS", "with --bot: the shots to take, one per saucer, e.g. \"0+0.0 1-0.4\" (enemy from the left, offset)", (o, v) => o.Plan = Plan(v)),
         new("--fleet", "KINDS", "with --bot: fill the launch slots with these saucers in order, e.g. UFOStone,UFOSaw", (o, v) => o.Fleet = Fleet(v)),
         new("--all", null, "with --bot: play every level in turn", (o, _) => o.All = true),
+        new("--report", null, "headless: measure every level (or --level NAME) with random plans and the search; print the table and write levels/report.md and report.json", (o, _) => o.Report = true),
         new("--art-sheet", "FILE", "draw every sprite into one labelled PNG and exit (no window needed)", (o, v) => o.ArtSheet = v),
         new("--help", null, "show this text", (o, _) => o.ShowHelp = true),
     ];

@@ -30,6 +30,12 @@ public sealed class DesktopOptions
     /// <summary>Open the main menu with this one of its dialogs shown; null for none.</summary>
     public string? Dialog { get; set; }
 
+    /// <summary>The language to show and remember, by the name of its table; null keeps the stored choice.</summary>
+    public string? Language { get; set; }
+
+    /// <summary>Measure the levels with the solver and write the report.</summary>
+    public bool Report { get; set; }
+
     /// <summary>Let the bot play.</summary>
     public bool Bot { get; set; }
 

@@ -2,7 +2,9 @@ namespace Mirtlebawn.Game.Bot;
 
 /// <summary>
 /// Finds a winning plan for a level by replaying the deterministic simulation: it first tries the known plan, then
-/// improves one saucer's shot at a time (which enemy, how far ahead), keeping the shot that pops the most enemies.
+/// improves one saucer's shot at a time (which enemy, how far ahead), keeping the shot that pops the most enemies and,
+/// among those, takes the most treasures and chests. A win that leaves one of them untaken is only kept in reserve:
+/// the search goes on for a win that takes them all.
 /// </summary>
 public static class BotSearch
 {
@@ -13,18 +15,19 @@ public static class BotSearch
     public const int MaxSaucers = 4;
 
     /// <summary>
-    /// Searches for a win within <paramref name="maxRuns"/> runs; returns the first win or the best loss, also the best
-    /// so far once <paramref name="cancel"/> is set (checked between runs).
+    /// Searches within <paramref name="maxRuns"/> runs; returns the first win that takes every treasure and chest, else
+    /// the first win, else the best loss; also the best so far once <paramref name="cancel"/> is set (checked between runs).
     /// </summary>
     public static BotOutcome Solve(string level, BotPlan? known = null, ulong seed = 1, int maxRuns = 60, Action<BotOutcome>? onRun = null,
         CancellationToken cancel = default)
     {
         var best = Play(level, known ?? BotPlan.Empty, seed, onRun);
         var runs = 1;
-        if (best.Won)
+        if (best.WonEverything)
         {
             return best;
         }
+        var firstWin = best.Won ? best : null;
         for (var saucer = 0; saucer < MaxSaucers && runs < maxRuns && !cancel.IsCancellationRequested; saucer++)
         {
             var roundBest = best;
@@ -38,11 +41,12 @@ public static class BotSearch
                     }
                     var outcome = Play(level, best.Plan.With(saucer, new BotShot(target, offset)), seed, onRun);
                     runs++;
-                    if (outcome.Won)
+                    if (outcome.WonEverything)
                     {
                         return outcome;
                     }
-                    if (outcome.EnemiesLeft < roundBest.EnemiesLeft)
+                    firstWin ??= outcome.Won ? outcome : null;
+                    if (Score(outcome).CompareTo(Score(roundBest)) < 0)
                     {
                         roundBest = outcome;
                     }
@@ -50,8 +54,11 @@ public static class BotSearch
             }
             best = roundBest;
         }
-        return best;
+        return firstWin ?? best;
     }
+
+    // Lower is better: enemies left first, then a win over a loss, then prizes left.
+    private static (int, int, int) Score(BotOutcome outcome) => (outcome.EnemiesLeft, outcome.Won ? 0 : 1, outcome.PrizesLeft);
 
     private static BotOutcome Play(string level, BotPlan plan, ulong seed, Action<BotOutcome>? onRun)
     {

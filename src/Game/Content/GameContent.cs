@@ -2,6 +2,7 @@ using Mirtlebawn.Game.Content.Audio;
 using Mirtlebawn.Game.Content.Scenes;
 using Mirtlebawn.Game.Content.Templates;
 using Mirtlebawn.Game.Core;
+using Mirtlebawn.Game.Ui;
 
 namespace Mirtlebawn.Game.Content;
 
@@ -30,5 +31,6 @@ public static class GameContent
         SceneCatalog.RegisterAll(engine);
         SoundRecipes.Register(engine);
         SceneChange.Hook(engine);
+        _ = Localization.Instance;
     }
 }

@@ -15,6 +15,7 @@ public class ForceNext : Behaviour
     {
         if ((text ?? GetComponentInChildren<Text>()) is { } label)
         {
+            label.Translate = false;
             label.Content = NextName;
         }
     }

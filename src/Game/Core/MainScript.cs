@@ -113,6 +113,7 @@ public class MainScript : Behaviour
         _shownPause = false;
         if (GameObject.Find("levelText")?.GetComponent<Text>() is { } levelText)
         {
+            levelText.Translate = false;
             levelText.Content = GameObject.Scene.Name;
         }
         totalBalloon = GameObject.FindGameObjectsWithTag("enemy").Length;

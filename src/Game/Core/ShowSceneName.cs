@@ -9,6 +9,7 @@ public class ShowSceneName : Behaviour
     {
         if (GetComponent<Text>() is { } text)
         {
+            text.Translate = false;
             text.Content = GameObject.Scene.Name;
         }
     }

@@ -27,7 +27,7 @@ public class DialogRewandTime : Behaviour
     private bool _closing;
 
     /// <summary>The offer's message: "-10m for all sheep".</summary>
-    public static string Message => "-" + Const.TIME_SHEEP_FASTER.ToString(CultureInfo.InvariantCulture) + "m for all sheep";
+    public static string Message => Localization.Format("-{0}m for all sheep", Const.TIME_SHEEP_FASTER);
 
     protected override void OnEnable()
     {

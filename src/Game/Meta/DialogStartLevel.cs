@@ -33,8 +33,7 @@ public class DialogStartLevel : Behaviour
     {
         if (numberShot != null)
         {
-            var shots = n.ToString(CultureInfo.InvariantCulture) + " Shot";
-            numberShot.Content = n < 2 ? shots : shots + "s";
+            numberShot.SetFormat(n < 2 ? "{0} Shot" : "{0} Shots", n);
         }
     }
 

@@ -30,7 +30,7 @@ public class ItemDailiRewand : Behaviour
     {
         if (txtDay != null)
         {
-            txtDay.Content = "Day " + day.ToString(CultureInfo.InvariantCulture);
+            txtDay.SetFormat("Day {0}", day);
         }
         if (txtValue != null)
         {

@@ -78,6 +78,7 @@ public class MainMenu : Behaviour
         Time.TimeScale = 1f;
         if (version != null)
         {
+            version.Translate = false;
             version.Content = "v" + Sevice.getVetsionName();
         }
     }

@@ -34,7 +34,7 @@ public class ZoneLevel : Behaviour
         }
         if (levelTxt != null)
         {
-            levelTxt.Content = "Level " + level.ToString(CultureInfo.InvariantCulture);
+            levelTxt.SetFormat("Level {0}", level);
         }
     }
 

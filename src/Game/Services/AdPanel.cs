@@ -115,7 +115,14 @@ public sealed class AdPanel : Behaviour
     {
         if (countdown != null)
         {
-            countdown.Content = IsFinished ? doneText : string.Format(countdownFormat, (int)MathF.Ceiling(_left));
+            if (IsFinished)
+            {
+                countdown.Content = doneText;
+            }
+            else
+            {
+                countdown.SetFormat(countdownFormat, (int)MathF.Ceiling(_left));
+            }
         }
         if (progress != null)
         {

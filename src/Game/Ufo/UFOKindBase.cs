@@ -21,7 +21,14 @@ public abstract class UFOKindBase : Behaviour
         var level = UpgradeLevel.Load(ufoId);
         if (levelTxt != null)
         {
-            levelTxt.Content = level <= 0 ? "" : "Lv. " + level.ToString(CultureInfo.InvariantCulture);
+            if (level <= 0)
+            {
+                levelTxt.Content = "";
+            }
+            else
+            {
+                levelTxt.SetFormat("Lv. {0}", level);
+            }
         }
         if ((ufo ?? GetComponent<UFO>()) is { } target)
         {

@@ -5,6 +5,7 @@ using Mirtlebawn.Platform.Audio;
 using Mirtlebawn.Platform.Storage;
 using Mirtlebawn.Platform.Tweens;
 using Mirtlebawn.Platform.Ui;
+using Mirtlebawn.Game.Ui;
 
 namespace Mirtlebawn.Game.Ufo;
 
@@ -103,7 +104,7 @@ public abstract class UFOUpgradeCard : Behaviour
                     StarLevelIncreed.Transform.DoShakeScale(1f, 1f, 10, 90f, true);
                 }
             }
-            SetLabel(LvTxt, "Lv. " + level.ToString(CultureInfo.InvariantCulture));
+            SetLabel(LvTxt, Localization.Format("Lv. {0}", level));
         }
         else
         {

@@ -1,3 +1,5 @@
+using Mirtlebawn.Game.Ui;
+
 namespace Mirtlebawn.Game.Ufo;
 
 /// <summary>
@@ -23,7 +25,7 @@ public sealed record UpgradeCardRow(
             return null;
         }
         return level < IncreaseUntil
-            ? "Increase at level " + (level - level % every + every).ToString(System.Globalization.CultureInfo.InvariantCulture)
+            ? Localization.Format("Increase at level {0}", level - level % every + every)
             : "";
     }
 

@@ -31,13 +31,24 @@ public sealed class InputState
     /// <summary>True when the current touch began on a UI widget; such touches are hidden from the level.</summary>
     public bool TouchCapturedByUi { get; set; }
 
+    /// <summary>True once a pointer has been seen over the game (moved or pressed); a headless run has none until told.</summary>
+    public bool HasPointer { get; private set; }
+
     /// <summary>Reports the pointer moved to <paramref name="screenPosition"/>.</summary>
-    public void PointerMoved(Vector2 screenPosition) => _rawPosition = screenPosition;
+    public void PointerMoved(Vector2 screenPosition)
+    {
+        _rawPosition = screenPosition;
+        HasPointer = true;
+    }
+
+    /// <summary>Reports the pointer left the game's window, so nothing stays under it.</summary>
+    public void PointerLeft() => HasPointer = false;
 
     /// <summary>Reports a press at <paramref name="screenPosition"/>.</summary>
     public void PointerPressed(Vector2 screenPosition)
     {
         _rawPosition = screenPosition;
+        HasPointer = true;
         _pointerEvents.Enqueue((true, screenPosition));
     }
 

@@ -23,6 +23,9 @@ public sealed class Button : Selectable
     /// <summary>Scale of the button while it is held (1 for none).</summary>
     public float PressedScale { get; set; } = 0.92f;
 
+    /// <summary>Scale of the button while the pointer rests over it (1 for none).</summary>
+    public float HoverScale { get; set; } = 1.06f;
+
     /// <summary>Tint of the button's own graphics while it is not interactable.</summary>
     public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
@@ -55,10 +58,10 @@ public sealed class Button : Selectable
 
     internal override bool Animate(float realDelta)
     {
-        var target = IsPressed && IsInteractable ? PressedScale : 1f;
+        var target = IsPressed && IsInteractable ? PressedScale : IsHovered && IsInteractable ? HoverScale : 1f;
         var step = MathF.Max(MathF.Abs(1f - PressedScale), 0.05f) / FeedbackSeconds * realDelta;
         _visualScale = _visualScale < target ? MathF.Min(target, _visualScale + step) : MathF.Max(target, _visualScale - step);
-        return _visualScale != target || _held;
+        return _visualScale != target || _held || IsHovered;
     }
 
     internal override void HandleDisable()
@@ -66,5 +69,6 @@ public sealed class Button : Selectable
         _held = false;
         _over = false;
         _visualScale = 1f;
+        IsHovered = false;
     }
 }

@@ -152,6 +152,8 @@ public sealed class InputField : Selectable
     {
         if (_textComponent != null)
         {
+            // What the player typed is shown as typed, in any language.
+            _textComponent.Translate = false;
             _textComponent.Content = _text;
         }
         if (_placeholder != null)

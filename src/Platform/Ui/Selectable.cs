@@ -18,6 +18,9 @@ public abstract class Selectable : Objects.Component
     /// <summary>False while a canvas group above is not interactable (refreshed whenever the UI is laid out).</summary>
     internal bool GroupInteractable { get; set; } = true;
 
+    /// <summary>True while the pointer rests over the control with nothing pressed.</summary>
+    public bool IsHovered { get; internal set; }
+
     /// <summary>Extra scale the drawing applies to this object, used for press feedback.</summary>
     internal virtual float VisualScale => 1f;
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Mirtlebawn.Platform.Rendering;
 
@@ -20,12 +21,24 @@ public sealed class Text : Graphic
     private bool _richText;
     private TextLayout? _layout;
     private ITextMeasurer? _layoutMeasurer;
+    private ITextTranslator? _layoutTranslator;
+    private int _layoutLanguage;
+    private object?[]? _formatArgs;
+    private bool _translate = true;
 
     /// <summary>The text; null counts as empty. A line feed starts a new line.</summary>
     public string Content
     {
         get => _content;
-        set => Set(ref _content, value ?? "");
+        set
+        {
+            if (_formatArgs != null)
+            {
+                _formatArgs = null;
+                _layout = null;
+            }
+            Set(ref _content, value ?? "");
+        }
     }
 
     /// <summary>Font size (the height of a line of capitals and descenders) in design units; at least 1.</summary>
@@ -95,19 +108,80 @@ public sealed class Text : Graphic
     /// <inheritdoc/>
     public override bool RaycastTarget { get; set; }
 
-    /// <summary>The text as shown: <see cref="Content"/> without markup when <see cref="RichText"/> is on.</summary>
-    public string VisibleContent => _richText ? RichTextTags.Strip(_content) : _content;
+    /// <summary>
+    /// Whether <see cref="Content"/> goes through the engine's translator; off for what the player typed or a name
+    /// that must stay as it is.
+    /// </summary>
+    public bool Translate
+    {
+        get => _translate;
+        set => Set(ref _translate, value);
+    }
+
+    /// <summary>
+    /// Shows <paramref name="format"/> (a composite format such as "Level {0}", itself the text that is
+    /// translated) filled with <paramref name="args"/>, formatted without the machine's culture.
+    /// </summary>
+    public void SetFormat(string format, params object?[] args)
+    {
+        _content = format ?? "";
+        _formatArgs = args;
+        _layout = null;
+    }
+
+    /// <summary>The arguments of the last <see cref="SetFormat"/>, or null when the content is plain text.</summary>
+    public IReadOnlyList<object?>? FormatArgs => _formatArgs;
+
+    /// <summary>The text as shown: <see cref="Content"/> in the player's language, filled when it is a format, without markup when <see cref="RichText"/> is on.</summary>
+    public string VisibleContent
+    {
+        get
+        {
+            var translator = _translate ? GameObject.Engine.Ui.Translator : null;
+            var shown = translator?.Translate(_content) ?? _content;
+            if (_formatArgs != null)
+            {
+                shown = FillFormat(shown, _content, _formatArgs);
+            }
+            return _richText ? RichTextTags.Strip(shown) : shown;
+        }
+    }
+
+    // A translation with a broken placeholder must not take the screen down: the source format is tried next.
+    private static string FillFormat(string format, string source, object?[] args)
+    {
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, format, args);
+        }
+        catch (FormatException)
+        {
+            try
+            {
+                return string.Format(CultureInfo.InvariantCulture, source, args);
+            }
+            catch (FormatException)
+            {
+                return source;
+            }
+        }
+    }
 
     /// <summary>The lines as they are drawn; laid out again only after something that affects them changed.</summary>
     public TextLayout Layout
     {
         get
         {
-            var measurer = GameObject.Engine.Ui.TextMeasurer;
-            if (_layout == null || _layoutMeasurer != measurer)
+            var ui = GameObject.Engine.Ui;
+            var measurer = ui.TextMeasurer;
+            var translator = _translate ? ui.Translator : null;
+            var language = translator?.Version ?? 0;
+            if (_layout == null || _layoutMeasurer != measurer || _layoutTranslator != translator || _layoutLanguage != language)
             {
                 _layout = BuildLayout(measurer);
                 _layoutMeasurer = measurer;
+                _layoutTranslator = translator;
+                _layoutLanguage = language;
             }
             return _layout;
         }

@@ -24,6 +24,7 @@ public sealed class UiSystem
     private ITextMeasurer _measurer = ApproximateTextMeasurer.Instance;
     private Selectable? _pressed;
     private long _canvasSequence;
+    private long _drawListFrame = long.MinValue / 2;
 
     internal UiSystem(Engine engine) => _engine = engine;
 
@@ -37,11 +38,17 @@ public sealed class UiSystem
         set => _measurer = value ?? ApproximateTextMeasurer.Instance;
     }
 
+    /// <summary>Puts labels into the player's language; null shows every text as written.</summary>
+    public ITextTranslator? Translator { get; set; }
+
     /// <summary>The live canvases, in the order they became live.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
     /// <summary>The input field taking typed characters, or null.</summary>
     public InputField? FocusedField { get; private set; }
+
+    /// <summary>The control under a resting pointer (no press held), or null.</summary>
+    public Selectable? HoveredControl { get; private set; }
 
     /// <summary>The control the current touch began on, or null.</summary>
     public Selectable? PressedControl => _pressed;
@@ -76,14 +83,14 @@ public sealed class UiSystem
     /// <summary>Lays out every live canvas and returns its elements in draw order (valid until the next layout).</summary>
     public IReadOnlyList<UiDrawItem> LayOut()
     {
-        _drawList.Build(_canvases);
+        BuildDrawList();
         return _drawList.Items;
     }
 
     /// <summary>The topmost element taking presses at a screen point, or null.</summary>
     public UiElement? RaycastAt(Vector2 screenPoint)
     {
-        _drawList.Build(_canvases);
+        BuildDrawList();
         return _drawList.Raycast(ScreenToDesign(screenPoint));
     }
 
@@ -160,6 +167,7 @@ public sealed class UiSystem
             _pressed.PointerUp();
             _pressed = null;
         }
+        Hover(input);
         Animate(_engine.Time.UnscaledDeltaTime);
         Type(input);
     }
@@ -168,7 +176,7 @@ public sealed class UiSystem
     {
         _pressed?.PointerUp();
         _pressed = null;
-        _drawList.Build(_canvases);
+        BuildDrawList();
         var hit = _drawList.Raycast(design);
         if (hit == null)
         {
@@ -193,6 +201,47 @@ public sealed class UiSystem
         }
     }
 
+    private void BuildDrawList()
+    {
+        _drawList.Build(_canvases);
+        _drawListFrame = _engine.Time.FrameCount;
+    }
+
+    // Against the last frame's layout, which is what the player sees; laid out afresh only when no frame drew one.
+    private void Hover(InputState input)
+    {
+        Selectable? over = null;
+        if (input.HasPointer && input.CurrentTouch == null && _pressed == null)
+        {
+            if (_engine.Time.FrameCount - _drawListFrame > 1)
+            {
+                BuildDrawList();
+            }
+            over = ControlOf(_drawList.Raycast(ScreenToDesign(input.PointerPosition)));
+            if (over is { IsDestroyed: true } || over?.IsActiveAndEnabled == false)
+            {
+                over = null;
+            }
+        }
+        if (over == HoveredControl)
+        {
+            return;
+        }
+        if (HoveredControl is { } left)
+        {
+            left.IsHovered = false;
+        }
+        HoveredControl = over;
+        if (over != null)
+        {
+            over.IsHovered = true;
+            if (!_animating.Contains(over))
+            {
+                _animating.Add(over);
+            }
+        }
+    }
+
     private void Drag(Vector2 design)
     {
         var control = _pressed;
@@ -206,7 +255,7 @@ public sealed class UiSystem
             _pressed = null;
             return;
         }
-        _drawList.Build(_canvases);
+        BuildDrawList();
         control.PointerDrag(design, ControlOf(_drawList.Raycast(design)) == control);
     }
 
@@ -218,7 +267,7 @@ public sealed class UiSystem
             return;
         }
         _pressed = null;
-        _drawList.Build(_canvases);
+        BuildDrawList();
         var over = ControlOf(_drawList.Raycast(design)) == control;
         control.PointerUp();
         if (over && control.IsInteractable)

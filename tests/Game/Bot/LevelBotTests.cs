@@ -113,6 +113,18 @@ public sealed class LevelBotTests(ITestOutputHelper output)
         Assert.Equal(fleet, plan.FleetText);
     }
 
+    // A win that leaves Start1's chest untaken says nothing about the chest: the search goes on to a win that takes it.
+    [Fact]
+    public void TheSearchGoesOnPastAWinThatLeavesAChestUntaken()
+    {
+        var missing = LevelRun.Play("Start1", BotPlan.Parse("0-2.0")!);
+        Assert.True(missing.Won);
+        Assert.Equal((1, 1), (missing.PrizesLeft, missing.PrizesTotal));
+
+        var outcome = BotSearch.Solve("Start1", missing.Plan, maxRuns: 10);
+        Assert.True(outcome.WonEverything, $"plan \"{outcome.Plan}\" left {outcome.PrizesLeft} of {outcome.PrizesTotal} treasures and chests");
+    }
+
     [Fact]
     public void TheSameLevelSeedAndTapsGiveTheSameRun()
     {

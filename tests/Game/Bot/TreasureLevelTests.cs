@@ -25,7 +25,8 @@ public sealed class TreasureLevelTests
     private static List<string> TreasuresIn(string level) =>
         [.. LevelLoader.Read(LevelLoader.PathOf(level)).Objects.Where(o => o.Template == TreasureTemplates.Treasure).Select(o => o.Name ?? "")];
 
-    // The stored plan wins and takes every treasure of the level; the next visit finds a chest where each stood.
+    // The stored plan wins and takes every treasure of the level; the next visit finds a chest where each stood (the
+    // level's own chests are told apart by their ids, which are not treasure names).
     [Theory]
     [MemberData(nameof(LevelsWithTreasures))]
     public void TheStoredPlanTakesEveryTreasureAndTheNextVisitShowsAChestInItsPlace(string level)
@@ -39,10 +40,12 @@ public sealed class TreasureLevelTests
 
         session.Bot.Enabled = false;
         MapManager.StartLevel(level);
+        Assert.True(session.RunUntil(() => !session.InLevel, 30f));
         Assert.True(session.RunUntil(() => session.InLevel && GameObject.FindObjectsOfType<ChestManager>().Count > 0, 30f));
         session.RunUntil(() => false, 0.5f);
         Assert.DoesNotContain(GameObject.FindObjectsOfType<TreasureManager>(), t => !t.GameObject.IsDestroyed);
-        var chests = GameObject.FindObjectsOfType<ChestManager>().Select(c => c.UniqueChestID).Order().ToList();
+        var chests = GameObject.FindObjectsOfType<ChestManager>().Where(c => c.UniqueChestID.StartsWith("Treasure", StringComparison.Ordinal))
+            .Select(c => c.UniqueChestID).Order().ToList();
         Assert.Equal(names.Order(), chests);
     }
 

@@ -54,7 +54,7 @@ public sealed class StartManagerTests : IDisposable
         Assert.Equal(allowance + 1, Scoring.star.Value);
         var dialog = GameObject.FindObjectOfType<DialogStartLevel>()!;
         Assert.Equal(bonus.ToString(), dialog.bonus!.Content);
-        Assert.Equal($"{allowance} Shots", dialog.numberShot!.Content);
+        Assert.Equal($"{allowance} Shots", dialog.numberShot!.VisibleContent);
     }
 
     [Fact]

@@ -102,7 +102,7 @@ public sealed class DailyRewardTests : IDisposable
         }
         var rung = Dialog!.GetComponent<DialogDailyRewand>()!.listItem[day - 1];
         Assert.Equal(shown, rung.txtValue!.Content);
-        Assert.Equal("Day " + day, rung.txtDay!.Content);
+        Assert.Equal("Day " + day, rung.txtDay!.VisibleContent);
         // A rung already due opens the dialog by itself once the time is known.
         Assert.NotNull(Dialog);
         Assert.True(DailyButton.Interactable);

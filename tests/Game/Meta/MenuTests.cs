@@ -1,8 +1,10 @@
 using Mirtlebawn.Game.Core;
 using Mirtlebawn.Game.Meta;
+using Mirtlebawn.Game.Ui;
 using Mirtlebawn.Game.Services;
 using Mirtlebawn.Platform.Objects;
 using Mirtlebawn.Platform.Ui;
+using Mirtlebawn.Tests.Platform.Ui;
 using Mirtlebawn.Tests.Support;
 
 namespace Mirtlebawn.Tests.Game.Meta;
@@ -22,7 +24,7 @@ public sealed class MenuTests : IDisposable
         _w.E.Saves.Save(Const.KEY_PlayerXP, 5, Const.FILECOMMON);
         _w.Open("MainMenu");
         var zone = _w.Find("ZoneLevel(Clone)")!.GetComponent<ZoneLevel>()!;
-        Assert.Equal("Level 3", zone.levelTxt!.Content);
+        Assert.Equal("Level 3", zone.levelTxt!.VisibleContent);
         Assert.Equal(13f, zone.levelBar!.MaxValue);
         Assert.Equal(5f, zone.levelBar.Value);
     }
@@ -100,7 +102,7 @@ public sealed class MenuTests : IDisposable
         var start = GameObject.Instantiate(_w.E.Templates.Require(StartManager.StartDialogPath), dialog.Transform).GetComponent<DialogStartLevel>()!;
         start.setNumberShot(n);
         start.setBonus(400);
-        Assert.Equal(shown, start.numberShot!.Content);
+        Assert.Equal(shown, start.numberShot!.VisibleContent);
         Assert.Equal("400", start.bonus!.Content);
     }
 
@@ -164,5 +166,25 @@ public sealed class MenuTests : IDisposable
                              && a.Rect.Y < b.Rect.Max.Y && b.Rect.Y < a.Rect.Max.Y
                        select $"{a.Name} and {b.Name}";
         Assert.Empty(overlaps);
+    }
+
+    // The round buttons show only pictures: a mouse resting on one is told what it is, and leaving hides it again.
+    [Fact]
+    public void ARestingPointerOnARoundMenuButtonShowsWhatItDoes()
+    {
+        _w.Open("MainMenu");
+        _w.T.Frames(2);
+        var review = _w.Find("btnReview")!;
+        var tip = review.GetComponent<ButtonTip>()!;
+        var r = review.GetComponent<UiElement>()!.DesignRect;
+        UiKit.MoveTo(_w.T, new System.Numerics.Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f));
+        _w.T.Seconds(ButtonTip.Delay / 2);
+        Assert.Null(tip.Shown);
+        _w.T.Seconds(ButtonTip.Delay);
+        Assert.Equal("Rate us", tip.Shown!.GetComponentInChildren<Text>()!.Content);
+
+        UiKit.MoveTo(_w.T, new System.Numerics.Vector2(0f, 300f));
+        _w.T.Frames(1);
+        Assert.Null(tip.Shown);
     }
 }

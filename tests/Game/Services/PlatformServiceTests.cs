@@ -8,7 +8,7 @@ namespace Mirtlebawn.Tests.Game.Services;
 public sealed class PlatformServiceTests
 {
     [Fact]
-    public void AStorePageWithoutAWebPageTellsThePlayer()
+    public void TheOwnAppButtonWithoutAWebPageTellsThePlayer()
     {
         using var w = new MetaWorld();
         w.Open("E1");
@@ -16,7 +16,8 @@ public sealed class PlatformServiceTests
         Assert.Equal("", StoreLinks.GetAppLink(null, true));
 
         w.Open("MainMenu");
-        MainMenu.instane!.onAdClick();
+        w.T.Frames(1);
+        w.Tap(w.Find("btnOwnApp")!);
         w.T.Frames(1);
         Assert.Equal(StoreLinks.NoPageMessage, w.Find("Toast(Clone)")!.GetComponentInChildren<Text>()!.Content);
     }

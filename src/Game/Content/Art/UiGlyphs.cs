@@ -2,7 +2,7 @@ using Mirtlebawn.Platform.Rendering;
 
 namespace Mirtlebawn.Game.Content.Art;
 
-/// <summary>The white button glyphs: pause, play, retry, next, home, close, settings, plus, ranking, share, sound.</summary>
+/// <summary>The white button glyphs: pause, play, retry, next, home, close, settings, plus, ranking, share, sound, the game's own saucer.</summary>
 internal static class UiGlyphs
 {
     private const float C = 48f;
@@ -51,6 +51,17 @@ internal static class UiGlyphs
                 {
                     UiIcons.Solid(c, Shapes.Circle(x, y, 13f), white);
                 }
+                break;
+            case UiIcon.OwnApp:
+                // The game's own saucer: a dome over a wide disc, with three lights.
+                UiIcons.Solid(c, new VectorPath().AddOval(30f, 18f, 66f, 56f), Color.Hex("#bfe8ff"));
+                UiIcons.Solid(c, new VectorPath().AddOval(8f, 42f, 88f, 70f), white);
+                foreach (var x in new[] { 28f, C, 68f })
+                {
+                    UiIcons.Solid(c, Shapes.Circle(x, 56f, 5f), Palette.Gold);
+                }
+                UiIcons.Glyph(c, Shapes.Polyline(new Vector2(36f, 72f), new(28f, 86f)), 6f, white);
+                UiIcons.Glyph(c, Shapes.Polyline(new Vector2(60f, 72f), new(68f, 86f)), 6f, white);
                 break;
             default:
                 UiIcons.Solid(c, Shapes.Rounded(3f, new(10f, 36f), new(28f, 36f), new(52f, 14f), new(52f, 82f), new(28f, 60f), new(10f, 60f)), white);

@@ -25,4 +25,5 @@ public enum UiIcon
     Ranking,
     Share,
     Sound,
+    OwnApp,
 }

@@ -156,6 +156,10 @@ public static class MainMenuScene
 
         var review = UiBuilder.RoundButton(ui, "btnReview", ButtonColor.Orange, UiIcon.Star, new Vector2(-850f, -450f), 140f);
         review.OnClick.AddListener(() => menu.OnClick(review.GameObject));
+        Tip(review, "Rate us");
+        var ownApp = UiBuilder.RoundButton(ui, "btnOwnApp", ButtonColor.Blue, UiIcon.OwnApp, new Vector2(-170f, -450f), 140f);
+        ownApp.OnClick.AddListener(menu.onAdClick);
+        Tip(ownApp, "Our game's page");
 
         menu.dialogUpgradePrelab = engine.Templates.Get(PanelTemplates.UpgradeDialog);
         if (menu.dialogUpgradePrelab != null)
@@ -165,7 +169,9 @@ public static class MainMenuScene
         menu.dialogFarmPrelab = engine.Templates.Get(PanelTemplates.FarmDialog);
         if (menu.dialogFarmPrelab != null)
         {
-            UiBuilder.RoundButton(ui, "btnFarm", ButtonColor.Blue, UiIcon.Farm, new Vector2(-510f, -450f), 140f).OnClick.AddListener(menu.onFarmClick);
+            var farm = UiBuilder.RoundButton(ui, "btnFarm", ButtonColor.Blue, UiIcon.Farm, new Vector2(-510f, -450f), 140f);
+            farm.OnClick.AddListener(menu.onFarmClick);
+            Tip(farm, "Sheep Farm");
         }
 
         menu.dialogDailyRewandPrelab = engine.Templates.Get(DailyRewardTemplates.Path);
@@ -184,11 +190,15 @@ public static class MainMenuScene
         menu.version.Alignment = TextAnchor.MiddleRight;
     }
 
+    // The round buttons carry only a picture; a mouse resting on one is told what it does.
+    private static void Tip(Button button, string text) => button.GameObject.AddComponent<ButtonTip>().text = text;
+
     // The badge lights when a level is affordable for a kind before the first locked one.
     private static void BuildUpgradeButton(Transform ui, MainMenu menu)
     {
         var upgrade = UiBuilder.RoundButton(ui, "btnUpgrade", ButtonColor.Orange, UiIcon.Upgrade, new Vector2(-680f, -450f), 140f);
         upgrade.OnClick.AddListener(menu.onUpgradeClick);
+        Tip(upgrade, "Upgrades");
         var badge = Badge(upgrade);
         badge.GameObject.SetActive(false);
         upgrade.GameObject.AddComponent<Notification_Upgrade>().img = badge;
@@ -198,6 +208,7 @@ public static class MainMenuScene
     private static void BuildTrophyButton(Transform ui, MainMenu menu)
     {
         var trophy = UiBuilder.RoundButton(ui, "btnTropile", ButtonColor.Orange, UiIcon.Trophy, new Vector2(-340f, -450f), 140f);
+        Tip(trophy, "Trophies");
         trophy.OnClick.AddListener(menu.onTropileCLick);
         Badge(trophy).GameObject.AddComponent<TropieZoneNotifition>();
     }

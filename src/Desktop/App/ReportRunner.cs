@@ -1,0 +1,54 @@
+using System.Diagnostics;
+using Mirtlebawn.Desktop.Cli;
+using Mirtlebawn.Game.Bot;
+using Mirtlebawn.Game.Content.Levels;
+
+namespace Mirtlebawn.Desktop.App;
+
+/// <summary>The solver's report on every level: printed, and written as levels/report.md and levels/report.json.</summary>
+internal static class ReportRunner
+{
+    public static int Run(DesktopOptions options)
+    {
+        var levels = options.Level is { } one ? [one] : LevelLoader.AvailableLevels();
+        if (levels.Any(l => !File.Exists(LevelLoader.PathOf(l))))
+        {
+            Console.Error.WriteLine($"error: there is no level file for '{options.Level}'");
+            return CommandLine.UsageExitCode;
+        }
+        using var stop = new CancellationTokenSource();
+        using var interrupt = new InterruptWatch(() => stop.IsCancellationRequested, stop.Cancel);
+        var clock = Stopwatch.StartNew();
+        var reports = SolverReport.Measure(levels, BotPlans.Load(), SolverReport.DefaultRandomPlans, options.Seed ?? 1,
+            r => Console.Error.WriteLine($"  {r.Level}: par {r.Par?.ToString() ?? "-"}, random wins {r.RandomWinRate:P0}"), stop.Token);
+        if (stop.IsCancellationRequested)
+        {
+            Console.Error.WriteLine("interrupted; no report written");
+            return BotRunner.InterruptedExitCode;
+        }
+        var markdown = SolverReport.Markdown(reports);
+        Console.Write(markdown);
+        var folder = ReportFolder();
+        try
+        {
+            var header = $"# Solver report\n\n{reports.Count} levels, {SolverReport.DefaultRandomPlans} random plans each, seed {options.Seed ?? 1}. " +
+                "Made by `--report`; see README.\n\n";
+            File.WriteAllText(Path.Combine(folder, "report.md"), header + markdown);
+            File.WriteAllText(Path.Combine(folder, "report.json"), SolverReport.Json(reports));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"error: the report could not be written to {folder}: {e.Message}");
+            return 1;
+        }
+        Console.Error.WriteLine($"report of {reports.Count} levels in {clock.Elapsed.TotalSeconds:0.0} s written to {Path.Combine(folder, "report.md")} and report.json");
+        return 0;
+    }
+
+    // Beside the level files of the checkout the command runs in, else beside the built copies.
+    private static string ReportFolder()
+    {
+        var here = Path.Combine(Directory.GetCurrentDirectory(), "levels");
+        return File.Exists(Path.Combine(here, "bot", "plans.json")) ? here : LevelLoader.LevelsDirectory;
+    }
+}
