@@ -1,0 +1,64 @@
+using Mirtlebawn.Game.Actors;
+using Mirtlebawn.Game.Bot;
+using Mirtlebawn.Game.Core;
+using Mirtlebawn.Platform.Objects;
+
+namespace Mirtlebawn.Tests.Game.Bot;
+
+/// <summary>The levels built around the shooters: each is won the way its idea says, and its shooter matters.</summary>
+public sealed class ShooterLevelTests
+{
+    private static LevelSession Play(string level) =>
+        new(level, BotPlans.Load().GetValueOrDefault(level) ?? BotPlan.Empty);
+
+    private static bool Ended() => MainScript.isWin || MainScript.isFail;
+
+    private static T Named<T>(string name) where T : Component =>
+        GameObject.Find(name)?.GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} on {name}");
+
+    private static int SheepStanding() => GameObject.FindObjectsOfType<Sheep>().Count(s => !s.IsDestroyed && !s.isDie);
+
+    // The balloon under the roof is out of every load's reach: the stored plan wins by lighting the cannon.
+    [Fact]
+    public void TheRoofedBalloonFallsToTheStruckCannon()
+    {
+        using var session = Play("E10");
+        Assert.True(session.RunUntil(() => session.InLevel, 30f), "E10 did not open");
+        var cannon = Named<Cannon>("Cannon1");
+        // The enemy spawners place their balloons on their own spots; the roof spans x from -0.1 to 3.1.
+        var roofed = GameObject.FindObjectsOfType<BalloonEvil>().Single(e => e.Transform.Position.X > 0f);
+
+        Assert.True(session.RunUntil(Ended, LevelRun.MaxSeconds));
+
+        Assert.True(MainScript.isWin, "E10 was not won");
+        Assert.True(cannon.isKill, "the cannon was never lit");
+        Assert.True(roofed.killed);
+    }
+
+    // Left alone the guard gun shoots the flock; the stored plan knocks it out first and wins with both sheep.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheGuardGunShootsTheFlockUnlessKnockedOutFirst(bool botPlays)
+    {
+        using var session = Play("M8");
+        Assert.True(session.RunUntil(() => session.InLevel, 30f), "M8 did not open");
+        session.Bot.Enabled = botPlays;
+        var gun = Named<CannonAutoShot>("Gun");
+        var sheep = SheepStanding();
+
+        session.RunUntil(Ended, botPlays ? LevelRun.MaxSeconds : 25f);
+
+        if (botPlays)
+        {
+            Assert.True(MainScript.isWin, "M8 was not won");
+            Assert.True(gun.isKill, "the gun was never knocked out");
+            Assert.Equal(sheep, SheepStanding());
+        }
+        else
+        {
+            Assert.False(gun.isKill);
+            Assert.True(SheepStanding() < sheep, "the gun spared the flock");
+        }
+    }
+}
