@@ -16,6 +16,13 @@ public sealed class ShooterLevelTests
     private static T Named<T>(string name) where T : Component =>
         GameObject.Find(name)?.GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} on {name}");
 
+    // Degrees away from upright, either way.
+    private static float Tilt(Transform t)
+    {
+        var z = ((t.EulerAngles.Z % 360f) + 360f) % 360f;
+        return MathF.Min(z, 360f - z);
+    }
+
     private static int SheepStanding() => GameObject.FindObjectsOfType<Sheep>().Count(s => !s.IsDestroyed && !s.isDie);
 
     // The balloon under the roof is out of every load's reach: the stored plan wins by lighting the cannon.
@@ -59,6 +66,35 @@ public sealed class ShooterLevelTests
         {
             Assert.False(gun.isKill);
             Assert.True(SheepStanding() < sheep, "the gun spared the flock");
+        }
+    }
+
+    // The pillar keeps the air cannon's shots off the roofed balloon while nothing moves it; the stored plan's stones
+    // knock it over (or the shots break it once it leans) and the balloon falls with the gun still firing.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ThePillarShieldsTheRoofedBalloonUntilTheStonesKnockItOver(bool botPlays)
+    {
+        using var session = Play("H7");
+        Assert.True(session.RunUntil(() => session.InLevel, 30f), "H7 did not open");
+        session.Bot.Enabled = botPlays;
+        var roofed = GameObject.FindObjectsOfType<BalloonEvil>().Single(e => e.Transform.Position.X > 6f);
+        var pillar = GameObject.Find("Shield")!.Transform;
+        var gun = Named<CannonAutoShot>("Air1");
+
+        session.RunUntil(Ended, botPlays ? LevelRun.MaxSeconds : 25f);
+
+        Assert.False(gun.isKill);
+        if (botPlays)
+        {
+            Assert.True(MainScript.isWin, "H7 was not won");
+            Assert.True(roofed.killed);
+            Assert.True(pillar.GameObject.IsDestroyed || Tilt(pillar) > 10f, "the pillar still stands");
+        }
+        else
+        {
+            Assert.False(roofed.killed, "the shots reached past the pillar");
         }
     }
 }
