@@ -36,17 +36,18 @@ public static class ShooterTemplates
     private const string Layer = "Effects";
     private const int ShakeSmall = 1;
 
-    // While the cannon is lit: a lick of flame and smoke at the mouth, blowing forward.
+    // While the cannon is lit: a lick of flame and smoke at the mouth, blowing forward, big enough to read at a
+    // glance from across the scene.
     private static readonly ParticlePreset MuzzleFirePreset = new()
     {
         PlayOnAwake = false,
-        EmissionRate = 40f,
-        MaxParticles = 50,
+        EmissionRate = 70f,
+        MaxParticles = 80,
         ConeAngle = 18f,
-        ShapeRadius = 0.05f,
-        StartLifetime = new FloatRange(0.15f, 0.35f),
-        StartSpeed = new FloatRange(0.6f, 1.8f),
-        StartSize = new FloatRange(0.14f, 0.28f),
+        ShapeRadius = 0.06f,
+        StartLifetime = new FloatRange(0.2f, 0.4f),
+        StartSpeed = new FloatRange(0.8f, 2f),
+        StartSize = new FloatRange(0.24f, 0.42f),
         StartRotation = new FloatRange(-20f, 20f),
         SizeOverLifetime = new LinearCurve(1f, 0.4f),
         StartColor = Palette.White,
@@ -59,14 +60,14 @@ public static class ShooterTemplates
     };
 
     // The shot: a tongue of fire out of the mouth, then smoke rolling after it.
-    private static readonly ParticlePreset FlashFirePreset = ParticlePreset.OneBurst(18, 0.3f) with
+    private static readonly ParticlePreset FlashFirePreset = ParticlePreset.OneBurst(24, 0.3f) with
     {
         Shape = ParticleShape.Cone,
         ConeAngle = 14f,
         ShapeRadius = 0.08f,
-        StartLifetime = new FloatRange(0.12f, 0.3f),
+        StartLifetime = new FloatRange(0.15f, 0.35f),
         StartSpeed = new FloatRange(3f, 7f),
-        StartSize = new FloatRange(0.25f, 0.5f),
+        StartSize = new FloatRange(0.4f, 0.75f),
         SizeOverLifetime = new LinearCurve(1.2f, 0.3f),
         StartColor = Palette.White,
         StartColorAlternative = Palette.Yellow,
