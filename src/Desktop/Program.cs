@@ -37,6 +37,10 @@ public static class Program
             // The letters rasterise while the scene loads.
             FontLibrary.Preload();
         }
+        if (options.EconomyDays != null)
+        {
+            return EconomyRunner.Run(options);
+        }
         if (options.Report)
         {
             return ReportRunner.Run(options);

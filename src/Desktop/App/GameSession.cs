@@ -64,7 +64,10 @@ public sealed class GameSession : IDisposable
         {
             // The bot replays plans found on the seeded simulation, so it keeps the search's seed.
             var seed = options.Seed ?? 1UL;
-            var tour = new BotTour(TourLevels(options), TourPlans(options, seed), seed);
+            var levels = TourLevels(options);
+            // One level with a time limit keeps its panel up until the limit, so a screenshot can show it.
+            var panelSeconds = levels.Count == 1 && options.Seconds is { } limit ? Math.Max(BotTour.PanelSeconds, (float)limit) : BotTour.PanelSeconds;
+            var tour = new BotTour(levels, TourPlans(options, seed), seed, panelSeconds);
             tour.LevelDecided = outcome => Console.WriteLine(outcome.Line);
             return new GameSession(null, tour, tour.Engine.Scenes.ActiveScene.Name, limits);
         }
@@ -74,15 +77,22 @@ public sealed class GameSession : IDisposable
             DataDirectory = dataDirectory,
             Seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks,
             Headless = headless,
+            PicturesDirectory = PicturesFolder.Default(),
         });
+        engine.Web.PictureDecoder = new Art.SkiaPictureDecoder();
         if (!headless)
         {
             engine.UrlOpener = new SystemUrlOpener();
+            engine.FolderOpener = new SystemFolderOpener();
         }
         if (options.TimeServer is { } timeServer)
         {
             // For this run only: the player's operator file keeps its own server.
             OperatorSettings.OverrideTimeServer(engine, timeServer);
+        }
+        if (options.PromoList is { } promoList)
+        {
+            OperatorSettings.OverrideCrossPromotionList(engine, promoList);
         }
         try
         {

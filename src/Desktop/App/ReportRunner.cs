@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Mirtlebawn.Desktop.Cli;
 using Mirtlebawn.Game.Bot;
 using Mirtlebawn.Game.Content.Levels;
+using Mirtlebawn.Platform.Storage;
 
 namespace Mirtlebawn.Desktop.App;
 
@@ -19,7 +20,8 @@ internal static class ReportRunner
         using var stop = new CancellationTokenSource();
         using var interrupt = new InterruptWatch(() => stop.IsCancellationRequested, stop.Cancel);
         var clock = Stopwatch.StartNew();
-        var reports = SolverReport.Measure(levels, BotPlans.Load(), SolverReport.DefaultRandomPlans, options.Seed ?? 1,
+        var stored = BotPlans.LoadEntries();
+        var reports = SolverReport.Measure(levels, stored.ToDictionary(e => e.Key, e => e.Value.Plan), SolverReport.DefaultRandomPlans, options.Seed ?? 1,
             r => Console.Error.WriteLine($"  {r.Level}: par {r.Par?.ToString() ?? "-"}, random wins {r.RandomWinRate:P0}"), stop.Token);
         if (stop.IsCancellationRequested)
         {
@@ -35,6 +37,13 @@ internal static class ReportRunner
                 "Made by `--report`; see README.\n\n";
             File.WriteAllText(Path.Combine(folder, "report.md"), header + markdown);
             File.WriteAllText(Path.Combine(folder, "report.json"), SolverReport.Json(reports));
+            if (options.StorePlans)
+            {
+                // Written whole and swapped in, so an interrupted write never leaves half a plans file.
+                AtomicFile.Write(Path.Combine(folder, "bot", "plans.json"),
+                    System.Text.Encoding.UTF8.GetBytes(BotPlans.Write(SolverReport.WithKeepers(stored, reports))));
+                Console.Error.WriteLine($"plans of {reports.Count(r => r.Keeper != null)} levels stored in {Path.Combine(folder, "bot", "plans.json")}");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

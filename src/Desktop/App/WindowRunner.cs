@@ -100,6 +100,7 @@ internal sealed class WindowRunner
                     engine = _session.Engine;
                     engine.Render = DrawFrame;
                     frame = WindowFrame.Of(engine);
+                    engine.ScreenCapture = new WindowScreenCapture(frame);
                 }
                 var closing = Raylib.WindowShouldClose();
                 HandleWindowState();

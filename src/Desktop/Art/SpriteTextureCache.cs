@@ -22,6 +22,8 @@ internal static class SpriteTextureCache
     // A few milliseconds a frame: under software rendering a large texture alone costs several.
     private static readonly UploadBudget Budget = new(maxBytes: 4 << 20, maxMillis: 3);
     private static readonly Stopwatch UploadClock = new();
+    private static readonly Queue<Sprite> Captures = new();
+    private const int MaxCaptures = 2;
     private static Texture2D? _blank;
 
     /// <summary>Starts a frame's upload budget; called once a frame before drawing.</summary>
@@ -49,6 +51,7 @@ internal static class SpriteTextureCache
             texture = MipTexture.Upload(done.Pixels, done.Width, done.Height);
             UploadClock.Stop();
             Textures[sprite] = texture;
+            KeepFewCaptures(sprite);
             if (done.Opaque)
             {
                 Opaque.Add(sprite);
@@ -76,6 +79,21 @@ internal static class SpriteTextureCache
             (pixels, w, h) = (new byte[4], 1, 1);
         }
         Painting[sprite] = (MipChain.Build(pixels, w, h), w, h, IsOpaque(pixels));
+    }
+
+    // Every win makes a screen-sized capture sprite; only the last few keep a texture (one shown again is uploaded anew).
+    private static void KeepFewCaptures(Sprite sprite)
+    {
+        if (sprite.Pixels == null)
+        {
+            return;
+        }
+        Captures.Enqueue(sprite);
+        while (Captures.Count > MaxCaptures && Captures.Dequeue() is var old && Textures.Remove(old, out var gone))
+        {
+            Raylib.UnloadTexture(gone);
+            Opaque.Remove(old);
+        }
     }
 
     /// <summary>True once the sprite's texture is up and has no transparent pixel: it hides what lies under it.</summary>
@@ -106,6 +124,7 @@ internal static class SpriteTextureCache
         }
         Textures.Clear();
         Opaque.Clear();
+        Captures.Clear();
         if (_blank is { } blank)
         {
             Raylib.UnloadTexture(blank);

@@ -25,6 +25,7 @@ public static class CommandLine
         new("--screenshot", "FILE", "save the last frame as a PNG (needs a window)", (o, v) => o.Screenshot = v),
         new("--data-dir", "DIR", "keep progress and settings in DIR", (o, v) => o.DataDirectory = v),
         new("--time-server", "URL", "ask this http(s) server for the date in this run (headless: this machine only)", (o, v) => o.TimeServer = TimeServer(v)),
+        new("--promo-list", "URL", "load the list of the maker's other games from this http(s) address in this run (headless: this machine only)", (o, v) => o.PromoList = WebUrl("--promo-list", v)),
         new("--seed", "N", "fix the random seed (a whole number from 0)", (o, v) => o.Seed = Seed(v)),
         new("--frame-stats", null, "at exit print the frame times in ms after the first 60 frames: frames N p50 A p95 B p99 C max D", (o, _) => o.FrameStats = true),
         new("--dialog", "NAME", "open the main menu with this dialog shown: " + string.Join(", ", MainMenu.DialogNames), (o, v) => o.Dialog = Dialog(v)),
@@ -34,6 +35,9 @@ public static class CommandLine
         new("--fleet", "KINDS", "with --bot: fill the launch slots with these saucers in order, e.g. UFOStone,UFOSaw", (o, v) => o.Fleet = Fleet(v)),
         new("--all", null, "with --bot: play every level in turn", (o, _) => o.All = true),
         new("--report", null, "headless: measure every level (or --level NAME) with random plans and the search; print the table and write levels/report.md and report.json", (o, _) => o.Report = true),
+        new("--economy", "DAYS", "headless: a player who plays every day (30 minutes unless --minutes says) through the real menus, prices and payouts; prints what each day earned and bought", (o, v) => o.EconomyDays = (int)Math.Min(PositiveInteger("--economy", v), 365)),
+        new("--minutes", "N", "with --economy: minutes of play a day", (o, v) => o.EconomyMinutes = Math.Min(PositiveSeconds("--minutes", v), 24 * 60)),
+        new("--store-plans", null, "with --report: store each measured level's best winning plan and its outcome in levels/bot/plans.json", (o, _) => o.StorePlans = true),
         new("--art-sheet", "FILE", "draw every sprite into one labelled PNG and exit (no window needed)", (o, v) => o.ArtSheet = v),
         new("--help", null, "show this text", (o, _) => o.ShowHelp = true),
     ];
@@ -82,6 +86,14 @@ public static class CommandLine
                 throw new CommandLineException($"{row.Name} needs a non-empty value ({row.ValueName})");
             }
             row.Apply(options, value);
+        }
+        if (options.EconomyMinutes != null && options.EconomyDays == null)
+        {
+            throw new CommandLineException("--minutes works only with --economy");
+        }
+        if (options.StorePlans && !options.Report)
+        {
+            throw new CommandLineException("--store-plans works only with --report");
         }
         return options;
     }
@@ -135,8 +147,10 @@ public static class CommandLine
         MainMenu.DialogNames.FirstOrDefault(d => string.Equals(d, value, StringComparison.OrdinalIgnoreCase))
         ?? throw new CommandLineException($"--dialog needs one of {string.Join(", ", MainMenu.DialogNames)}, not '{value}'");
 
-    private static string TimeServer(string value) =>
-        WebAddress.Openable(value)?.AbsoluteUri ?? throw new CommandLineException($"--time-server needs an http or https address, not '{value}'");
+    private static string TimeServer(string value) => WebUrl("--time-server", value);
+
+    private static string WebUrl(string option, string value) =>
+        WebAddress.Openable(value)?.AbsoluteUri ?? throw new CommandLineException($"{option} needs an http or https address, not '{value}'");
 
     private static IReadOnlyList<string> Fleet(string value) =>
         Game.Bot.BotPlan.ParseFleet(value)

@@ -177,8 +177,10 @@ public class BalloonEvil : Behaviour
         var xp = Counter.Add(Saves.LoadInt(Const.KEY_PlayerXP, Const.FILECOMMON, 0), streng);
         if (xp >= 9L * level / 2)
         {
-            Saves.Save(Const.KEY_PlayerLEVEL, Counter.Add(level, 1), Const.FILECOMMON);
+            var risen = Counter.Add(level, 1);
+            Saves.Save(Const.KEY_PlayerLEVEL, risen, Const.FILECOMMON);
             xp = 0;
+            MapManager.instance?.googlePlayGame?.ReportScore_PlayerRanking(risen);
         }
         Saves.Save(Const.KEY_PlayerXP, xp, Const.FILECOMMON);
     }

@@ -20,9 +20,12 @@ public static class GameContent
         DailyRewardTemplates.Register(engine);
         FarmTemplates.Register(engine);
         TrophyTemplates.Register(engine);
+        PromoTemplates.Register(engine);
+        RankingTemplates.Register(engine);
         UfoTemplates.Register(engine);
         ExplosiveTemplates.Register(engine);
         SawTemplates.Register(engine);
+        MachineTemplates.Register(engine);
         ShooterTemplates.Register(engine);
         SceneryTemplates.Register(engine);
         LevelTemplates.Register(engine);

@@ -82,11 +82,13 @@ public class WinPanel : Behaviour
         }
         Counter.AddSaved(Const.KEY_SHEEP, sheepCount);
         Counter.AddSaved(Const.KEY_SHEEPTOTAL, sheepCount);
+        MapManager.instance?.googlePlayGame?.ReportScore_Sheep(Saves.LoadInt(Const.KEY_SHEEPTOTAL, Const.FILECOMMON, 0));
     }
 
     private IEnumerator Reveal()
     {
-        // The cleared banner has the screen to itself for a moment before the gold and the buttons come in.
+        // The picture to share is of the level with its banner, before the gold and the buttons come in.
+        GetComponent<SharePreview>()?.TakeScreenshot();
         yield return Wait.Seconds(1.2f);
         BG?.SetActive(true);
         GoldPanel?.SetActive(true);

@@ -20,7 +20,7 @@ public class MainMenu : Behaviour
     public const int RewardDays = DailyLadder.Days;
 
     /// <summary>The names <see cref="ShowDialog"/> knows, for the development option that opens one.</summary>
-    public static readonly IReadOnlyList<string> DialogNames = ["Upgrade", "Daily", "Farm", "Trophy"];
+    public static readonly IReadOnlyList<string> DialogNames = ["Upgrade", "Daily", "Farm", "Trophy", "Apps", "Ranking", "Leaderboards"];
 
     // Per engine (see RunStatics).
     public static MainMenu? instane { get => RunStatics.Current.MainMenu; set => RunStatics.Current.MainMenu = value; }
@@ -142,10 +142,25 @@ public class MainMenu : Behaviour
             case "Trophy":
                 onTropileCLick();
                 return dialogTropie is { IsDestroyed: false };
+            case "Apps":
+                return DialogApps.show() != null;
+            case "Ranking":
+                return ShowRank() != null;
+            case "Leaderboards":
+                // Every board, after the sign-in when nobody is signed in yet (the name dialog shows first).
+                if (MapManager.instance?.googlePlayGame is not { } boards)
+                {
+                    return false;
+                }
+                boards.ShowRanking();
+                return true;
             default:
                 return false;
         }
     }
+
+    /// <summary>Opens the ranking dialog, from which the player opens a leaderboard.</summary>
+    public DialogRanking? ShowRank() => DialogRanking.ShowDialog();
 
     public void onFarmClick() => OpenDialog(ref dialogFarm, dialogFarmPrelab);
 

@@ -17,6 +17,7 @@ namespace Mirtlebawn.Platform.Physics;
 public sealed class PhysicsWorld
 {
     private readonly ContactTracker _contacts;
+    private readonly KinematicContactFinder _kinematic;
     private readonly List<Rigidbody2D> _bodies = [];
     private readonly List<Collider2D> _colliders = [];
     private readonly List<Joint2D> _joints = [];
@@ -35,6 +36,7 @@ public sealed class PhysicsWorld
         _ = engine;
         World = new World(new AVec(0f, -9.81f));
         _contacts = new ContactTracker(World.ContactManager);
+        _kinematic = new KinematicContactFinder(this, _contacts);
         _filter = ShouldCollide;
         Queries = new WorldQueries(this);
     }
@@ -102,6 +104,7 @@ public sealed class PhysicsWorld
         TimeOfImpactSubSteps += LastStepTimeOfImpactSubSteps;
         TransformSync.Push(_bodies);
         BreakJoints(dt);
+        _kinematic.Step(_bodies, dt);
         _contacts.Snapshot();
         _contacts.Dispatch();
     }
@@ -125,6 +128,12 @@ public sealed class PhysicsWorld
     }
 
     internal bool IsIgnoring(Collider2D a, Collider2D b) => _ignored.Contains(ContactTracker.KeyOf(a, b));
+
+    /// <summary>True when <paramref name="a"/> joined the world before <paramref name="b"/>.</summary>
+    internal bool Precedes(Rigidbody2D a, Rigidbody2D b) => _bodies.IndexOf(a) < _bodies.IndexOf(b);
+
+    /// <summary>Contacts of kinematic bodies with full contacts that Aether does not make, touching now.</summary>
+    internal int KinematicContactCount => _kinematic.Count;
 
     internal void AddBody(Rigidbody2D rb)
     {

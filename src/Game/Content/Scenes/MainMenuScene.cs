@@ -15,7 +15,8 @@ namespace Mirtlebawn.Game.Content.Scenes;
 
 /// <summary>
 /// The main menu: the progress keeper (made here, kept from then on), a sunny valley with grazing sheep under a
-/// hovering saucer, the balance widgets, the play button and the rating button.
+/// hovering saucer, the balance widgets, the play button, the rating button and, when the operator names a list,
+/// the row of the maker's other games.
 /// </summary>
 public static class MainMenuScene
 {
@@ -73,6 +74,8 @@ public static class MainMenuScene
         shared.smoke = engine.Templates.Get(ExplosiveEffectTemplates.Smoke);
         keeper.popUpAd = go.AddComponent<PopUpAd>();
         go.AddComponent<RewandAd>();
+        go.AddComponent<LoadListAds>().hostName = OperatorSettings.Current.CrossPromotionListUrl;
+        go.AddComponent<GooglePlayGame>();
         return keeper;
     }
 
@@ -161,6 +164,13 @@ public static class MainMenuScene
         ownApp.OnClick.AddListener(menu.onAdClick);
         Tip(ownApp, "Our game's page");
 
+        if (engine.Templates.Get(DialogRanking.Path) != null)
+        {
+            var ranking = UiBuilder.RoundButton(ui, "btnRanking", ButtonColor.Blue, UiIcon.Ranking, new Vector2(0f, -450f), 140f);
+            ranking.OnClick.AddListener(() => menu.ShowRank());
+            Tip(ranking, "Leaderboards");
+        }
+
         menu.dialogUpgradePrelab = engine.Templates.Get(PanelTemplates.UpgradeDialog);
         if (menu.dialogUpgradePrelab != null)
         {
@@ -184,6 +194,12 @@ public static class MainMenuScene
         if (menu.dialogTropiePrelab != null)
         {
             BuildTrophyButton(ui, menu);
+        }
+
+        // Without a list address there is nothing to promote, and neither the row nor its button is built.
+        if (engine.Templates.Get(DialogApps.Path) != null && OperatorSettings.Current.CrossPromotionListUrl.Length > 0)
+        {
+            PromoTemplates.BuildMenuRow(engine, ui, new Vector2(140f, -400f));
         }
 
         menu.version = UiBuilder.Label(ui, "version", "v", new Vector2(820f, -505f), new Vector2(240f, 50f), 32f, Color.White);

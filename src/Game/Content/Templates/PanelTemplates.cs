@@ -59,6 +59,7 @@ public static class PanelTemplates
         BuildWinGold(root.Transform, panel);
         BuildWinSheep(root.Transform, panel);
         BuildWinButtons(root.Transform, panel);
+        BuildWinShare(root);
 
         var title = UiBuilder.Child(root.Transform, "clearText", new Vector2(0f, 300f));
         UiBuilder.Ribbon(title.Transform, "Level Clear!", Vector2.Zero, 760);
@@ -117,6 +118,32 @@ public static class PanelTemplates
         var upgrade = UiBuilder.RoundButton(row.Transform, "btnUpgrade", ButtonColor.Orange, UiIcon.Upgrade, new Vector2(240f, 0f), 130f);
         upgrade.OnClick.AddListener(panel.onUpgradeClick);
         panel.btnUpgrade = upgrade.GameObject;
+    }
+
+    // The share preview beside the panel: a photo of the capture with the share button under it (both shown once
+    // there is a capture), and the watermark that only the capture sees.
+    private static void BuildWinShare(GameObject root)
+    {
+        var preview = root.AddComponent<SharePreview>();
+        var share = root.AddComponent<NativeScreenshotShare>();
+        var window = UiBuilder.Child(root.Transform, "SharePopupWindow", new Vector2(-700f, 20f));
+        UiBuilder.Picture(window.Transform, "Photo", UiArt.Photo(444, 269), Vector2.Zero, new Vector2(444f, 269f));
+        var image = UiBuilder.Picture(window.Transform, "SharePopupImage", null, new Vector2(-2f, 4f), new Vector2(400f, 225f));
+        image.PreserveAspect = true;
+        var button = UiBuilder.PillButton(window.Transform, "btnShare", ButtonColor.Blue, "Share", new Vector2(0f, -215f), new Vector2(300f, 110f));
+        UiBuilder.Picture(button.Transform, "Icon", UiArt.Icon(UiIcon.Share), new Vector2(-85f, 5f), new Vector2(64f, 64f));
+        button.Transform.Find("Text")!.LocalPosition = new Vector3(30f, 5f, 0f);
+        window.SetActive(false);
+        preview.SharePopupWindow = window;
+        preview.SharePopupImage = image;
+        share.shareButton = button;
+
+        // Inside the captured part of the screen (all but its left and bottom tenth), clear of the panel.
+        var mark = UiBuilder.Picture(root.Transform, "SharePopupWatermark", UiArt.Watermark, new Vector2(650f, -350f), new Vector2(520f, 110f));
+        var name = UiBuilder.Label(mark.Transform, "Text", "Mirtlebawn Quest", new Vector2(45f, 2f), new Vector2(380f, 70f), 48f, Palette.GoldLight);
+        name.OutlineWidth = 3f;
+        name.OutlineColor = Palette.Outline;
+        preview.SharePopupWatermark = mark.GameObject;
     }
 
     private static void BuildFail(Engine engine, GameObject root)

@@ -117,6 +117,12 @@ public sealed class LevelLoaderErrorTests : IDisposable
         { "UndefinedEnum", Probe("""  "kind": "7" """), Second, "field 'kind' needs one of Dynamic, Kinematic, Static" },
         { "EnumNotText", Probe("""  "kind": 1 """), Second, "field 'kind' needs one of" },
         { "ListFromNumber", Probe("""  "counts": 3 """), Second, "field 'counts' needs a list" },
+        // Moving parts with a speed no physics survives
+        { "WheelInfiniteSpeed", Objects("""{ "template": "Machines/Wheel", "name": "Probe", "fields": { "speed": 1e39 } }"""), "object 2 'Probe' (Machines/Wheel)", "field 'speed' needs a finite number" },
+        { "WheelNaNSpeed", Objects("""{ "template": "Machines/Wheel", "name": "Probe", "fields": { "speed": "NaN" } }"""), "object 2 'Probe' (Machines/Wheel)", "field 'speed' needs a finite number" },
+        { "BladeNaNSpeed", Objects("""{ "template": "Machines/RotatingBlade", "name": "Probe", "fields": { "speed": "NaN" } }"""), "object 2 'Probe' (Machines/RotatingBlade)", "field 'speed' needs a whole number" },
+        { "BladeInfiniteSpeed", Objects("""{ "template": "Machines/RotatingBlade", "name": "Probe", "fields": { "speed": 1e39 } }"""), "object 2 'Probe' (Machines/RotatingBlade)", "field 'speed' needs a whole number" },
+        { "PlatformInfiniteTravel", Objects("""{ "template": "Machines/MovingPlatform", "name": "Probe", "fields": { "moveBy": [1e39, 0] } }"""), "object 2 'Probe' (Machines/MovingPlatform)", "field 'moveBy' needs a finite number" },
         // Numbers out of range
         { "OneNumberSize", Objects("""{ "template": "Blocks/Wood", "name": "Probe", "size": [2] }"""), "object 2 'Probe' (Blocks/Wood)", "size must be [w, h]" },
         { "HugeSize", Objects("""{ "template": "Blocks/Wood", "name": "Probe", "size": [1e6, 1] }"""), "object 2 'Probe' (Blocks/Wood)", "size must be from 0.01 to 1000" },
