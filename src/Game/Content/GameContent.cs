@@ -28,6 +28,7 @@ public static class GameContent
         MachineTemplates.Register(engine);
         ShooterTemplates.Register(engine);
         SceneryTemplates.Register(engine);
+        TouchTemplates.Register(engine);
         LevelTemplates.Register(engine);
         MetaTemplates.Register(engine);
         AdPanelTemplates.Register(engine);

@@ -14,9 +14,9 @@ using Mirtlebawn.Platform.Ui;
 namespace Mirtlebawn.Game.Content.Scenes;
 
 /// <summary>
-/// The main menu: the progress keeper (made here, kept from then on), a sunny valley with grazing sheep under a
-/// hovering saucer, the balance widgets, the play button, the rating button and, when the operator names a list,
-/// the row of the maker's other games.
+/// The main menu: the progress keeper (made here, kept from then on), a sunny valley with grazing sheep (their faces
+/// change every few seconds) under a hovering saucer, the balance widgets, the play button, the rating button and,
+/// when the operator names a list, the row of the maker's other games. Every tap sparkles.
 /// </summary>
 public static class MainMenuScene
 {
@@ -112,13 +112,23 @@ public static class MainMenuScene
 
     private static void BuildHerd()
     {
-        (float X, float Y, bool Flip)[] sheep = [(-2.6f, -5.1f, false), (-0.9f, -5.5f, true), (1.4f, -5.2f, false)];
+        // In the pasture behind the fence: the bottom of the screen belongs to the round buttons and the row of other
+        // games, which would hide a sheep there.
+        (float X, float Y, bool Flip)[] sheep = [(-4.3f, -3.55f, false), (-2.9f, -3.35f, true), (-0.9f, -3.6f, false)];
         foreach (var (x, y, flip) in sheep)
         {
-            var s = Scenery("Sheep", SheepPictures.Standing, new Vector2(x, y), "Foreground", 2);
-            s.FlipX = flip;
+            var s = new GameObject("Sheep");
+            s.Transform.Position = new Vector3(x, y, 0f);
             s.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
-            Bob(s.GameObject, 0.12f, 0.7f + x * 0.05f);
+            var body = Scenery("Body", SheepPictures.Standing, Vector2.Zero, "Foreground", 2);
+            body.Transform.SetParent(s.Transform, worldPositionStays: false);
+            body.FlipX = flip;
+            var spine = s.AddComponent<SkeletonAnimation>();
+            spine.AddSkin("LAUGH", new Dictionary<string, Sprite> { ["Body"] = SheepPictures.Laughing });
+            spine.AddSkin("sad2", new Dictionary<string, Sprite> { ["Body"] = SheepPictures.Sad });
+            spine.AddSkin("IDLE", new Dictionary<string, Sprite> { ["Body"] = SheepPictures.Standing });
+            s.AddComponent<PlayerMainMenu>().spine = spine;
+            Bob(s, 0.12f, 0.7f + x * 0.05f);
         }
         var saucer = Scenery("Saucer", UfoArt.Saucer(UfoKind.Stone), new Vector2(6.6f, 0.4f), "Foreground", 4);
         Bob(saucer.GameObject, 0.3f, 1.4f);
@@ -137,6 +147,7 @@ public static class MainMenuScene
         var ui = canvas.Transform;
         var menu = canvas.AddComponent<MainMenu>();
         canvas.AddComponent<ExitApp>();
+        canvas.AddComponent<TapEffect>();
 
         var title = UiBuilder.Label(ui, "Title", "Mirtlebawn Quest", new Vector2(0f, 250f), new Vector2(1500f, 200f), 150f, Color.White);
         title.OutlineWidth = 8f;

@@ -145,6 +145,9 @@ public sealed class LevelLoaderErrorTests : IDisposable
         { "HeapedObjects", Many(102, i => At(i, "Blocks/Wood", "[0, 0]")), "object 1 'P0' (Blocks/Wood)", "more than 5000 pairs of objects are heaped on each other" },
         { "OverlappingPlanks", Many(140, i => At(i, "Blocks/Wood", $"[{i * 0.6f}, 0]", """, "size": [30, 1] """)), "around 'P", "more than 5000 pairs of bodies overlap at the start" },
         { "TooManyBodies", Many(1600, i => At(i, ClusterTemplate, $"[{i % 40 * 5}, {i / 40 * 5}]")), null, "bodies, more than the 6000 a level may hold" },
+        // The backdrop
+        { "MountainTooHigh", """{ "mountain": 13, "objects": [] }""", null, "mountain must be from 0 to 12, not 13" },
+        { "NegativeMountain", """{ "mountain": -1, "objects": [] }""", null, "mountain must be from 0 to 12, not -1" },
         // The scaffold's objects
         { "NoScaffoldObject", """{ "scaffold": { "NoSuchObject": { "count": 1 } } }""", "scaffold object 'NoSuchObject'", "does not exist" },
         { "NullScaffoldFields", """{ "scaffold": { "StartManager": null } }""", "scaffold 'StartManager'", "no fields" },
