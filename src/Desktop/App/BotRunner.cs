@@ -1,6 +1,7 @@
 using Mirtlebawn.Desktop.Cli;
 using Mirtlebawn.Game.Bot;
 using Mirtlebawn.Game.Content.Levels;
+using Mirtlebawn.Game.Plans;
 
 namespace Mirtlebawn.Desktop.App;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Mirtlebawn.Game.Meta;
 using Mirtlebawn.Platform.Web;
+using Mirtlebawn.Game.Plans;
 
 namespace Mirtlebawn.Desktop.Cli;
 
@@ -182,9 +183,9 @@ public static class CommandLine
         WebAddress.Openable(value)?.AbsoluteUri ?? throw new CommandLineException($"{option} needs an http or https address, not '{value}'");
 
     private static IReadOnlyList<string> Fleet(string value) =>
-        Game.Bot.BotPlan.ParseFleet(value)
-        ?? throw new CommandLineException($"--fleet needs 1 to {Game.Bot.BotPlan.MaxFleet} saucer kinds out of UFOStone, UFOFire, UFOTNT, UFOSaw and UFOBomb, comma-separated, not '{value}'");
+        Game.Plans.BotPlan.ParseFleet(value)
+        ?? throw new CommandLineException($"--fleet needs 1 to {Game.Plans.BotPlan.MaxFleet} saucer kinds out of UFOStone, UFOFire, UFOTNT, UFOSaw and UFOBomb, comma-separated, not '{value}'");
 
-    private static Game.Bot.BotPlan Plan(string value) =>
-        Game.Bot.BotPlan.Parse(value) ?? throw new CommandLineException($"--plan needs shots such as \"0+0.0 1-0.4\", not '{value}'");
+    private static Game.Plans.BotPlan Plan(string value) =>
+        Game.Plans.BotPlan.Parse(value) ?? throw new CommandLineException($"--plan needs shots such as \"0+0.0 1-0.4\", not '{value}'");
 }

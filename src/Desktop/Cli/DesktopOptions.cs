@@ -1,3 +1,4 @@
+using Mirtlebawn.Game.Plans;
 namespace Mirtlebawn.Desktop.Cli;
 
 /// <summary>What the command line asked for. Unset values mean "the default".</summary>
@@ -61,7 +62,7 @@ public sealed class DesktopOptions
     public bool All { get; set; }
 
     /// <summary>With --bot: the plan to play instead of searching for one.</summary>
-    public Game.Bot.BotPlan? Plan { get; set; }
+    public Game.Plans.BotPlan? Plan { get; set; }
 
     /// <summary>With --bot: the saucer kinds to put in the launch slots, in order, before each level; null for the plan's own or the default.</summary>
     public IReadOnlyList<string>? Fleet { get; set; }

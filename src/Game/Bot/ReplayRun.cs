@@ -1,4 +1,5 @@
 using Mirtlebawn.Game.Replays;
+using Mirtlebawn.Game.Plans;
 
 namespace Mirtlebawn.Game.Bot;
 

@@ -4,6 +4,7 @@ using Mirtlebawn.Platform.Input;
 using Mirtlebawn.Platform.Objects;
 using Mirtlebawn.Platform.Physics;
 using Mirtlebawn.Platform.Runtime;
+using Mirtlebawn.Game.Plans;
 
 namespace Mirtlebawn.Tests.Game.Replays;
 
