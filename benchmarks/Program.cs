@@ -20,9 +20,16 @@ public static class Program
     /// allocates: after warm-up until the level is decided, over the whole play from the first drop (spawns and
     /// destructions included), over the win sequence, and once for the win panel.
     /// Options: --steps N (default 500), --rounds N (default 7; the fastest round of each path is kept).
+    /// With --startup GAME [--launches N] it times the launches of a built game instead (see <see cref="StartupBench"/>).
     /// </summary>
     public static int Main(string[] args)
     {
+        var startup = Array.IndexOf(args, "--startup");
+        if (startup >= 0)
+        {
+            return startup + 1 < args.Length ? StartupBench.Run(Path.GetFullPath(args[startup + 1]), Math.Max(2, Option(args, "--launches", 6)))
+                : Fail("--startup needs the path of the game's executable");
+        }
         var steps = Option(args, "--steps", 500);
         var rounds = Option(args, "--rounds", 7);
         Log.Verbose = false;
@@ -59,6 +66,12 @@ public static class Program
         PrintWindow($"{AllocationLevel} win sequence", whole.WinSequence);
         Console.WriteLine($"{AllocationLevel} win panel made and started (once): {whole.PanelFrame:0} B game and engine");
         return 0;
+    }
+
+    private static int Fail(string message)
+    {
+        Console.Error.WriteLine("error: " + message);
+        return 1;
     }
 
     private readonly record struct Result(double MeanMs, double BytesPerStep, int Callbacks);

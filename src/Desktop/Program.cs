@@ -31,11 +31,16 @@ public static class Program
         {
             return WriteArtSheet(sheet);
         }
-        Log.Verbose = !options.Headless;
+        // Players see warnings and errors; the development lines are asked for.
+        Log.DefaultVerbose = options.Verbose;
         if (!options.Headless)
         {
             // The letters rasterise while the scene loads.
             FontLibrary.Preload();
+        }
+        if (options.EconomyDays != null)
+        {
+            return EconomyRunner.Run(options);
         }
         if (options.Report)
         {

@@ -1,4 +1,5 @@
 using Mirtlebawn.Game.Bot;
+using Mirtlebawn.Game.Bot.Economy;
 using Mirtlebawn.Game.Content;
 using Mirtlebawn.Game.Core;
 using Mirtlebawn.Platform.Input;
@@ -11,9 +12,10 @@ namespace Mirtlebawn.Tests.Support;
 /// <summary>The whole game on a headless engine, driven like a player: buttons are pressed through the real input.</summary>
 public sealed class GameDriver : IDisposable
 {
-    public GameDriver(ulong seed = 1)
+    /// <summary>The game on a fresh data folder, or on <paramref name="dataDirectory"/> (a later run of the same install).</summary>
+    public GameDriver(ulong seed = 1, string? dataDirectory = null)
     {
-        Test = new TestEngine(seed);
+        Test = new TestEngine(seed, dataDirectory);
         GameContent.RegisterAll(Engine);
     }
 
@@ -39,31 +41,7 @@ public sealed class GameDriver : IDisposable
     }
 
     /// <summary>Presses and releases the active button named <paramref name="name"/>; false when there is none.</summary>
-    public bool Press(string name)
-    {
-        var obj = GameObject.Find(name);
-        var face = obj?.GetComponent<UiElement>();
-        if (obj?.GetComponent<Button>() is not { IsInteractable: true } button || face == null)
-        {
-            return false;
-        }
-        // Only what a player can see on top can be pressed: not a button still under a panel that is fading in.
-        var at = face.ScreenRect.Center;
-        for (var frame = 0; frame < 2; frame++)
-        {
-            Engine.Tick(EngineTime.FixedStep);
-            Engine.Ui.LayOut();
-            if (!button.IsInteractable || Engine.Ui.ControlAt(at) != button)
-            {
-                return false;
-            }
-        }
-        Engine.Input.PointerPressed(at);
-        Engine.Tick(EngineTime.FixedStep);
-        Engine.Input.PointerReleased(at);
-        Engine.Tick(EngineTime.FixedStep);
-        return true;
-    }
+    public bool Press(string name) => MenuHand.Press(Engine, name);
 
     /// <summary>Presses and releases the back key (Escape), one frame each.</summary>
     public void Back()

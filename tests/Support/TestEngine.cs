@@ -11,12 +11,15 @@ public sealed class TestEngine : IDisposable
 {
     private readonly bool _ownsDirectory;
 
-    /// <summary>An engine on <paramref name="dataDirectory"/> when given (a later run of the same install, left in place), else on a fresh folder.</summary>
-    public TestEngine(ulong seed = 1, string? dataDirectory = null)
+    /// <summary>
+    /// An engine on <paramref name="dataDirectory"/> when given (a later run of the same install, left in place), else
+    /// on a fresh folder; shared pictures go to <paramref name="picturesDirectory"/> (none when null).
+    /// </summary>
+    public TestEngine(ulong seed = 1, string? dataDirectory = null, string? picturesDirectory = null)
     {
         _ownsDirectory = dataDirectory == null;
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "mirtlebawn-tests", Guid.NewGuid().ToString("N"));
-        Engine = new Engine(new EngineOptions { DataDirectory = DataDirectory, Seed = seed });
+        Engine = new Engine(new EngineOptions { DataDirectory = DataDirectory, Seed = seed, PicturesDirectory = picturesDirectory });
         Log.Verbose = false;
     }
 

@@ -6,12 +6,15 @@ namespace Mirtlebawn.Tests.Support;
 
 /// <summary>
 /// A minimal HTTP/1.1 server on 127.0.0.1 (a free port) answering each path with fixed raw bytes; a path without
-/// an answer is held open without a reply until the server is disposed.
+/// an answer is held open without a reply until the server is disposed. A slow answer trickles out one byte at a
+/// time. Every path asked for is counted.
 /// </summary>
 public sealed class WebTestServer : IDisposable
 {
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly Dictionary<string, byte[]> _answers = [];
+    private readonly Dictionary<string, TimeSpan> _slow = [];
+    private readonly Dictionary<string, int> _asked = [];
     private readonly CancellationTokenSource _stop = new();
     private readonly List<TcpClient> _clients = [];
     private readonly Task _loop;
@@ -43,6 +46,25 @@ public sealed class WebTestServer : IDisposable
         lock (_answers)
         {
             _answers[path] = [.. Encoding.ASCII.GetBytes(head.ToString()), .. body];
+        }
+    }
+
+    /// <summary>Answers <paramref name="path"/> with raw bytes (head and body as given), one byte every <paramref name="pause"/>.</summary>
+    public void AnswerSlowly(string path, byte[] raw, TimeSpan pause)
+    {
+        lock (_answers)
+        {
+            _answers[path] = raw;
+            _slow[path] = pause;
+        }
+    }
+
+    /// <summary>How many requests for <paramref name="path"/> came in.</summary>
+    public int Asked(string path)
+    {
+        lock (_answers)
+        {
+            return _asked.GetValueOrDefault(path);
         }
     }
 
@@ -99,15 +121,29 @@ public sealed class WebTestServer : IDisposable
             var stream = client.GetStream();
             var path = await ReadRequestPath(stream);
             byte[]? answer;
+            TimeSpan pause;
             lock (_answers)
             {
+                _asked[path ?? ""] = _asked.GetValueOrDefault(path ?? "") + 1;
                 _answers.TryGetValue(path ?? "", out answer);
+                _slow.TryGetValue(path ?? "", out pause);
             }
             if (answer == null)
             {
                 return;
             }
-            await stream.WriteAsync(answer, _stop.Token);
+            if (pause > TimeSpan.Zero)
+            {
+                for (var i = 0; i < answer.Length; i++)
+                {
+                    await stream.WriteAsync(answer.AsMemory(i, 1), _stop.Token);
+                    await Task.Delay(pause, _stop.Token);
+                }
+            }
+            else
+            {
+                await stream.WriteAsync(answer, _stop.Token);
+            }
             client.Client.Shutdown(SocketShutdown.Send);
             await Task.Delay(200, _stop.Token);
             client.Dispose();

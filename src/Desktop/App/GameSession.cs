@@ -6,6 +6,7 @@ using Mirtlebawn.Game.Content.Scenes;
 using Mirtlebawn.Game.Ui;
 using Mirtlebawn.Game.Meta;
 using Mirtlebawn.Game.Services;
+using Mirtlebawn.Platform.Input;
 using Mirtlebawn.Platform.Runtime;
 
 namespace Mirtlebawn.Desktop.App;
@@ -22,6 +23,8 @@ public sealed class GameSession : IDisposable
     private int _failedFrames;
     private volatile bool _stopRequested;
     private long _tourFrames;
+    private readonly Queue<(Key Key, double Seconds)> _presses = new();
+    private Key? _held;
 
     private GameSession(Engine? engine, BotTour? tour, string firstScene, RunLimits limits)
     {
@@ -64,9 +67,14 @@ public sealed class GameSession : IDisposable
         {
             // The bot replays plans found on the seeded simulation, so it keeps the search's seed.
             var seed = options.Seed ?? 1UL;
-            var tour = new BotTour(TourLevels(options), TourPlans(options, seed), seed);
+            var levels = TourLevels(options);
+            // One level with a time limit keeps its panel up until the limit, so a screenshot can show it.
+            var panelSeconds = levels.Count == 1 && options.Seconds is { } limit ? Math.Max(BotTour.PanelSeconds, (float)limit) : BotTour.PanelSeconds;
+            var tour = new BotTour(levels, TourPlans(options, seed), seed, panelSeconds);
             tour.LevelDecided = outcome => Console.WriteLine(outcome.Line);
-            return new GameSession(null, tour, tour.Engine.Scenes.ActiveScene.Name, limits);
+            var touring = new GameSession(null, tour, tour.Engine.Scenes.ActiveScene.Name, limits);
+            touring.QueuePresses(options);
+            return touring;
         }
         var dataDirectory = Path.GetFullPath(options.DataDirectory ?? DataFolder.Default());
         var engine = new Engine(new EngineOptions
@@ -74,15 +82,22 @@ public sealed class GameSession : IDisposable
             DataDirectory = dataDirectory,
             Seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks,
             Headless = headless,
+            PicturesDirectory = PicturesFolder.Default(),
         });
+        engine.Web.PictureDecoder = new Art.SkiaPictureDecoder();
         if (!headless)
         {
             engine.UrlOpener = new SystemUrlOpener();
+            engine.FolderOpener = new SystemFolderOpener();
         }
         if (options.TimeServer is { } timeServer)
         {
             // For this run only: the player's operator file keeps its own server.
             OperatorSettings.OverrideTimeServer(engine, timeServer);
+        }
+        if (options.PromoList is { } promoList)
+        {
+            OperatorSettings.OverrideCrossPromotionList(engine, promoList);
         }
         try
         {
@@ -102,7 +117,9 @@ public sealed class GameSession : IDisposable
                 ShowOnMenu(engine, dialog);
             }
             engine.Scenes.LoadScene(first);
-            return new GameSession(engine, null, first, limits);
+            var session = new GameSession(engine, null, first, limits);
+            session.QueuePresses(options);
+            return session;
         }
         catch
         {
@@ -120,10 +137,12 @@ public sealed class GameSession : IDisposable
             {
                 // The bot steps the clock by the standalone run's 0.02 s whatever the window's frame took.
                 _tourFrames++;
+                PressKeys();
                 _tour.Tick();
             }
             else
             {
+                PressKeys();
                 Engine.Tick(realDelta);
             }
             _failedFrames = 0;
@@ -136,6 +155,30 @@ public sealed class GameSession : IDisposable
             {
                 Log.Error($"frame {Engine.Time.FrameCount} in scene '{Engine.Scenes.ActiveScene.Name}' failed ({_failedFrames} in a row): {e}");
             }
+        }
+    }
+
+    private void QueuePresses(DesktopOptions options)
+    {
+        foreach (var press in options.Presses.OrderBy(p => p.Seconds))
+        {
+            _presses.Enqueue(press);
+        }
+    }
+
+    // Keys asked for on the command line go in through the same input as the keyboard's, each held one frame.
+    private void PressKeys()
+    {
+        if (_held is { } held)
+        {
+            Engine.Input.KeyReleased(held);
+            _held = null;
+        }
+        if (_presses.Count > 0 && Engine.Time.Time >= _presses.Peek().Seconds)
+        {
+            var key = _presses.Dequeue().Key;
+            Engine.Input.KeyPressed(key);
+            _held = key;
         }
     }
 

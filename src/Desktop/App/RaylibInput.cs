@@ -17,6 +17,9 @@ internal sealed class RaylibInput
         (KeyboardKey.S, Key.S),
         (KeyboardKey.R, Key.R),
         (KeyboardKey.P, Key.P),
+        (KeyboardKey.M, Key.M),
+        (KeyboardKey.LeftAlt, Key.Alt),
+        (KeyboardKey.RightAlt, Key.Alt),
     ];
 
     private readonly HashSet<KeyboardKey> _queued = [];

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Mirtlebawn.Desktop.Cli;
 using Mirtlebawn.Game.Bot;
 using Mirtlebawn.Game.Content.Levels;
+using Mirtlebawn.Platform.Storage;
 
 namespace Mirtlebawn.Desktop.App;
 
@@ -19,7 +20,10 @@ internal static class ReportRunner
         using var stop = new CancellationTokenSource();
         using var interrupt = new InterruptWatch(() => stop.IsCancellationRequested, stop.Cancel);
         var clock = Stopwatch.StartNew();
-        var reports = SolverReport.Measure(levels, BotPlans.Load(), SolverReport.DefaultRandomPlans, options.Seed ?? 1,
+        // The plans the report starts from are the ones it writes back to: a level measured alone keeps the others'.
+        var folder = ReportFolder();
+        var stored = StoredPlans(folder);
+        var reports = SolverReport.Measure(levels, stored.ToDictionary(e => e.Key, e => e.Value.Plan), SolverReport.DefaultRandomPlans, options.Seed ?? 1,
             r => Console.Error.WriteLine($"  {r.Level}: par {r.Par?.ToString() ?? "-"}, random wins {r.RandomWinRate:P0}"), stop.Token);
         if (stop.IsCancellationRequested)
         {
@@ -28,13 +32,19 @@ internal static class ReportRunner
         }
         var markdown = SolverReport.Markdown(reports);
         Console.Write(markdown);
-        var folder = ReportFolder();
         try
         {
             var header = $"# Solver report\n\n{reports.Count} levels, {SolverReport.DefaultRandomPlans} random plans each, seed {options.Seed ?? 1}. " +
                 "Made by `--report`; see README.\n\n";
             File.WriteAllText(Path.Combine(folder, "report.md"), header + markdown);
             File.WriteAllText(Path.Combine(folder, "report.json"), SolverReport.Json(reports));
+            if (options.StorePlans)
+            {
+                // Written whole and swapped in, so an interrupted write never leaves half a plans file.
+                AtomicFile.Write(Path.Combine(folder, "bot", "plans.json"),
+                    System.Text.Encoding.UTF8.GetBytes(BotPlans.Write(SolverReport.WithKeepers(stored, reports))));
+                Console.Error.WriteLine($"plans of {reports.Count(r => r.Keeper != null)} levels stored in {Path.Combine(folder, "bot", "plans.json")}");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -43,6 +53,18 @@ internal static class ReportRunner
         }
         Console.Error.WriteLine($"report of {reports.Count} levels in {clock.Elapsed.TotalSeconds:0.0} s written to {Path.Combine(folder, "report.md")} and report.json");
         return 0;
+    }
+
+    private static IReadOnlyDictionary<string, StoredPlan> StoredPlans(string folder)
+    {
+        try
+        {
+            return BotPlans.ReadEntries(File.ReadAllText(Path.Combine(folder, "bot", "plans.json")));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return BotPlans.LoadEntries();
+        }
     }
 
     // Beside the level files of the checkout the command runs in, else beside the built copies.

@@ -3,6 +3,7 @@ using Mirtlebawn.Desktop.Art;
 using Mirtlebawn.Desktop.Audio;
 using Mirtlebawn.Desktop.Cli;
 using Mirtlebawn.Desktop.Text;
+using Mirtlebawn.Game.Content.Art;
 using Mirtlebawn.Platform.Audio;
 using Mirtlebawn.Platform.Runtime;
 using Raylib_cs;
@@ -18,23 +19,36 @@ internal sealed class WindowRunner
     /// <summary>Window height at start.</summary>
     public const int StartHeight = 720;
 
+    /// <summary>The window's title.</summary>
+    public const string Title = "Mirtlebawn Quest";
+
+    /// <summary>The smallest window the game lets itself be made: below this its text is no longer readable.</summary>
+    public const int MinWidth = 640, MinHeight = 360;
+
     private readonly GameSession _session;
     private readonly DesktopOptions _options;
     private readonly RaylibInput _input = new();
     private readonly SoundBank _sounds = new();
+    private readonly MusicPlayer _music = new();
     private readonly List<SoundPlay> _plays = [];
     private readonly FrameStats? _frameStats;
+    private readonly StartTimer? _startTimer;
+    private readonly FirstFrameCover _cover = new();
+    private bool _prepainted;
     private Rectangle _view;
     private bool _focused = true;
     private bool _everFocused;
     private int _drawFailures;
     private bool _minimized;
+    private bool? _fullscreenSeen;
+    private int _frameCap;
 
     private WindowRunner(GameSession session, DesktopOptions options)
     {
         _session = session;
         _options = options;
         _frameStats = options.FrameStats ? new FrameStats() : null;
+        _startTimer = options.TimeStart ? new StartTimer() : null;
     }
 
     /// <summary>Runs until the window closes or a limit is reached; the exit code.</summary>
@@ -49,10 +63,11 @@ internal sealed class WindowRunner
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: sprites come antialiased from SkiaSharp, strips feather their own edges, and under
         // software rendering 4x MSAA alone cost about 11 ms a frame.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
+        var place = WindowPlace.Stored(session.Engine.Settings);
         try
         {
-            WindowStartWatch.During(() => Raylib.InitWindow(StartWidth, StartHeight, "Mirtlebawn Quest"));
+            WindowStartWatch.During(() => Raylib.InitWindow(place.Width, place.Height, Title));
         }
         finally
         {
@@ -64,6 +79,8 @@ internal sealed class WindowRunner
             session.Dispose();
             return 1;
         }
+        place.Restore();
+        WindowIcon.Apply();
         WindowButtonHook.Install();
         try
         {
@@ -82,8 +99,14 @@ internal sealed class WindowRunner
     {
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 180);
-        _sounds.Open();
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        _music.Open(_sounds.Open());
+        foreach (var track in _session.Engine.Audio.Tracks.Values)
+        {
+            // Every track is made at once on worker threads; the menu's is wanted first, the rest by the first level.
+            _music.Prepare(track);
+        }
+        CapFrameRate();
         using var interrupt = new InterruptWatch(_session);
         Engine? engine = null;
         var frame = WindowFrame.Of(null);
@@ -100,6 +123,7 @@ internal sealed class WindowRunner
                     engine = _session.Engine;
                     engine.Render = DrawFrame;
                     frame = WindowFrame.Of(engine);
+                    engine.ScreenCapture = new WindowScreenCapture(frame);
                 }
                 var closing = Raylib.WindowShouldClose();
                 HandleWindowState();
@@ -113,6 +137,12 @@ internal sealed class WindowRunner
                 frame.IsOpen = true;
                 // The bot steps the clock like the headless search did, so its run plays out the same.
                 _session.Tick(Raylib.GetFrameTime());
+                _music.Update(engine.Audio, Raylib.GetFrameTime());
+                var covered = _cover.Cover(engine.Scenes.ActiveScene, SpriteTextureCache.BlankDraws, Raylib.GetFrameTime());
+                if (covered)
+                {
+                    DrawLoadingPicture();
+                }
                 var last = closing || _session.ShouldStop;
                 if (last && _options.Screenshot is { } file && !SaveScreenshot(file))
                 {
@@ -122,6 +152,17 @@ internal sealed class WindowRunner
                 Raylib.EndDrawing();
                 _frameStats?.Add(clock.Elapsed.TotalMilliseconds);
                 clock.Restart();
+                if (!_prepainted)
+                {
+                    // Once the first picture is up, the rest of the game's art is painted while the intro shows,
+                    // so the menu that follows has its pictures ready.
+                    _prepainted = true;
+                    SpriteTextureCache.Prepaint(ArtCatalog.All);
+                }
+                if (!covered && _startTimer?.Shown(engine.Scenes.ActiveScene.Name) == true)
+                {
+                    break;
+                }
                 if (last)
                 {
                     break;
@@ -136,7 +177,9 @@ internal sealed class WindowRunner
         finally
         {
             engine?.Render = null;
+            WindowPlace.Remember(_session.Engine.Settings, Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
             _session.Dispose();
+            _music.Dispose();
             _sounds.Dispose();
             if (_frameStats != null)
             {
@@ -144,6 +187,14 @@ internal sealed class WindowRunner
             }
         }
         return exitCode;
+    }
+
+    // Over the whole view, in place of a scene whose pictures are still being painted.
+    private void DrawLoadingPicture()
+    {
+        Raylib.DrawRectangleRec(_view, Color.Black);
+        var picture = SpriteTextureCache.Get(ComicArt.LoadingPicture);
+        Raylib.DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, picture.Height), _view, System.Numerics.Vector2.Zero, 0f, Color.White);
     }
 
     private void DrawFrame()
@@ -174,11 +225,17 @@ internal sealed class WindowRunner
     private void HandleWindowState()
     {
         var engine = _session.Engine;
-        // The keys the input saw last frame: a quick tap of F11 counts too.
-        if (_input.WasPressed(KeyboardKey.F11))
+        // The game keeps the wish (its keys and its settings dialog change it); the window follows.
+        var fullscreen = Screen.IsFullscreen(engine);
+        if (fullscreen != _fullscreenSeen)
         {
-            // Borderless at desktop resolution: no video-mode switch, so alt-tab and screenshots behave.
-            Raylib.ToggleBorderlessWindowed();
+            _fullscreenSeen = fullscreen;
+            if (fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+            {
+                // Borderless at desktop resolution: no video-mode switch, so alt-tab and screenshots behave.
+                Raylib.ToggleBorderlessWindowed();
+                CapFrameRate();
+            }
         }
         var focused = Raylib.IsWindowFocused();
         // Without a window manager (a virtual display) focus never arrives; only a focus once had can be lost.
@@ -193,6 +250,19 @@ internal sealed class WindowRunner
         {
             _minimized = minimized;
             engine.SetApplicationPaused(minimized);
+        }
+    }
+
+    // Vsync is only a hint, which some drivers ignore: the frame rate is held at the display's refresh (60 when the
+    // display does not say), so an idle menu does not spin a core.
+    private void CapFrameRate()
+    {
+        var rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        var cap = rate is > 0 and <= 500 ? rate : 60;
+        if (cap != _frameCap)
+        {
+            _frameCap = cap;
+            Raylib.SetTargetFPS(cap);
         }
     }
 

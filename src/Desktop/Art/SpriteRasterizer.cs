@@ -20,6 +20,14 @@ internal static class SpriteRasterizer
     {
         var w = sprite.PixelWidth;
         var h = sprite.PixelHeight;
+        if (sprite.Pixels is { } known)
+        {
+            // Shown as they came; a capture's size is the screen's, within any texture limit. The colour is bled into
+            // transparent edges (a downloaded icon's), which leaves an opaque capture as it is.
+            var copy = (byte[])known.Rgba.Clone();
+            AlphaBleed.Apply(copy, w, h);
+            return copy;
+        }
         if (w > MaxSide || h > MaxSide)
         {
             throw new ArgumentException($"sprite '{sprite.Name}' is {w}x{h} pixels; at most {MaxSide} on a side can be drawn", nameof(sprite));

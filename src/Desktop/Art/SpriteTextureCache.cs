@@ -22,14 +22,20 @@ internal static class SpriteTextureCache
     // A few milliseconds a frame: under software rendering a large texture alone costs several.
     private static readonly UploadBudget Budget = new(maxBytes: 4 << 20, maxMillis: 3);
     private static readonly Stopwatch UploadClock = new();
+    private static readonly Queue<Sprite> Captures = new();
+    private const int MaxCaptures = 2;
     private static Texture2D? _blank;
 
     /// <summary>Starts a frame's upload budget; called once a frame before drawing.</summary>
     public static void BeginFrame()
     {
+        BlankDraws = 0;
         Budget.Reset();
         UploadClock.Reset();
     }
+
+    /// <summary>Sprites asked for this frame whose pixels were not ready yet, so they drew as nothing.</summary>
+    public static int BlankDraws { get; private set; }
 
     /// <summary>Number of textures held.</summary>
     public static int Count => Textures.Count;
@@ -49,6 +55,7 @@ internal static class SpriteTextureCache
             texture = MipTexture.Upload(done.Pixels, done.Width, done.Height);
             UploadClock.Stop();
             Textures[sprite] = texture;
+            KeepFewCaptures(sprite);
             if (done.Opaque)
             {
                 Opaque.Add(sprite);
@@ -59,7 +66,23 @@ internal static class SpriteTextureCache
         {
             ThreadPool.QueueUserWorkItem(static s => Paint(s), sprite, preferLocal: false);
         }
+        BlankDraws++;
         return _blank ??= MipTexture.Upload(new byte[4], 1, 1);
+    }
+
+    /// <summary>
+    /// Starts painting every one of <paramref name="sprites"/> not yet painted or under way, on the thread pool, so
+    /// the scenes that come next find their pictures ready to upload. Main loop only.
+    /// </summary>
+    public static void Prepaint(IEnumerable<Sprite> sprites)
+    {
+        foreach (var sprite in sprites)
+        {
+            if (!Textures.ContainsKey(sprite) && Painting.TryAdd(sprite, (null, 0, 0, false)))
+            {
+                ThreadPool.QueueUserWorkItem(static s => Paint(s), sprite, preferLocal: false);
+            }
+        }
     }
 
     private static void Paint(Sprite sprite)
@@ -76,6 +99,21 @@ internal static class SpriteTextureCache
             (pixels, w, h) = (new byte[4], 1, 1);
         }
         Painting[sprite] = (MipChain.Build(pixels, w, h), w, h, IsOpaque(pixels));
+    }
+
+    // Every win makes a screen-sized capture sprite; only the last few keep a texture (one shown again is uploaded anew).
+    private static void KeepFewCaptures(Sprite sprite)
+    {
+        if (sprite.Pixels == null)
+        {
+            return;
+        }
+        Captures.Enqueue(sprite);
+        while (Captures.Count > MaxCaptures && Captures.Dequeue() is var old && Textures.Remove(old, out var gone))
+        {
+            Raylib.UnloadTexture(gone);
+            Opaque.Remove(old);
+        }
     }
 
     /// <summary>True once the sprite's texture is up and has no transparent pixel: it hides what lies under it.</summary>
@@ -106,6 +144,7 @@ internal static class SpriteTextureCache
         }
         Textures.Clear();
         Opaque.Clear();
+        Captures.Clear();
         if (_blank is { } blank)
         {
             Raylib.UnloadTexture(blank);

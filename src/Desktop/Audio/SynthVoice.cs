@@ -93,6 +93,9 @@ internal sealed class SynthVoice
         return this;
     }
 
+    /// <summary>The samples as they are, unscaled and unfaded (music folds its own loop).</summary>
+    public float[] Raw() => (float[])_samples.Clone();
+
     /// <summary>The finished samples, scaled so the loudest is <paramref name="peak"/>, with 3 ms fades at both ends.</summary>
     public float[] Finish(float peak = 0.8f)
     {

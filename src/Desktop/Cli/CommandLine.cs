@@ -25,6 +25,7 @@ public static class CommandLine
         new("--screenshot", "FILE", "save the last frame as a PNG (needs a window)", (o, v) => o.Screenshot = v),
         new("--data-dir", "DIR", "keep progress and settings in DIR", (o, v) => o.DataDirectory = v),
         new("--time-server", "URL", "ask this http(s) server for the date in this run (headless: this machine only)", (o, v) => o.TimeServer = TimeServer(v)),
+        new("--promo-list", "URL", "load the list of the maker's other games from this http(s) address in this run (headless: this machine only)", (o, v) => o.PromoList = WebUrl("--promo-list", v)),
         new("--seed", "N", "fix the random seed (a whole number from 0)", (o, v) => o.Seed = Seed(v)),
         new("--frame-stats", null, "at exit print the frame times in ms after the first 60 frames: frames N p50 A p95 B p99 C max D", (o, _) => o.FrameStats = true),
         new("--dialog", "NAME", "open the main menu with this dialog shown: " + string.Join(", ", MainMenu.DialogNames), (o, v) => o.Dialog = Dialog(v)),
@@ -33,7 +34,13 @@ public static class CommandLine
         new("--plan", "SHOTS", "with --bot: the shots to take, one per saucer, e.g. \"0+0.0 1-0.4\" (enemy from the left, offset)", (o, v) => o.Plan = Plan(v)),
         new("--fleet", "KINDS", "with --bot: fill the launch slots with these saucers in order, e.g. UFOStone,UFOSaw", (o, v) => o.Fleet = Fleet(v)),
         new("--all", null, "with --bot: play every level in turn", (o, _) => o.All = true),
+        new("--press", "KEYS", "press keys at set seconds of game clock, e.g. Escape@2,Space@3.5 (for screenshots and trials)", (o, v) => o.Presses = Presses(v)),
+        new("--time-start", null, "print how long after launch the first frame and the menu's first frame were shown, then exit (for the start-up benchmark)", (o, _) => o.TimeStart = true),
+        new("--verbose", null, "print the development lines too (only warnings and errors otherwise)", (o, _) => o.Verbose = true),
         new("--report", null, "headless: measure every level (or --level NAME) with random plans and the search; print the table and write levels/report.md and report.json", (o, _) => o.Report = true),
+        new("--economy", "DAYS", "headless: a player who plays every day (30 minutes unless --minutes says) through the real menus, prices and payouts; prints what each day earned and bought", (o, v) => o.EconomyDays = (int)Math.Min(PositiveInteger("--economy", v), 365)),
+        new("--minutes", "N", "with --economy: minutes of play a day", (o, v) => o.EconomyMinutes = Math.Min(PositiveSeconds("--minutes", v), 24 * 60)),
+        new("--store-plans", null, "with --report: store each measured level's best winning plan and its outcome in levels/bot/plans.json", (o, _) => o.StorePlans = true),
         new("--art-sheet", "FILE", "draw every sprite into one labelled PNG and exit (no window needed)", (o, v) => o.ArtSheet = v),
         new("--help", null, "show this text", (o, _) => o.ShowHelp = true),
     ];
@@ -83,6 +90,14 @@ public static class CommandLine
             }
             row.Apply(options, value);
         }
+        if (options.EconomyMinutes != null && options.EconomyDays == null)
+        {
+            throw new CommandLineException("--minutes works only with --economy");
+        }
+        if (options.StorePlans && !options.Report)
+        {
+            throw new CommandLineException("--store-plans works only with --report");
+        }
         return options;
     }
 
@@ -100,7 +115,7 @@ public static class CommandLine
             sb.Append("  ").Append(left.PadRight(20)).AppendLine(row.Help);
         }
         sb.AppendLine();
-        sb.AppendLine("Controls: click to drop, Escape = back/pause, F11 = fullscreen.");
+        sb.AppendLine("Controls: click or Space = drop, Escape = back/pause, R = retry, M = mute, F11 or Alt+Enter = fullscreen.");
         return sb.ToString();
     }
 
@@ -131,12 +146,30 @@ public static class CommandLine
         return n;
     }
 
+    private static IReadOnlyList<(Platform.Input.Key Key, double Seconds)> Presses(string value)
+    {
+        var presses = new List<(Platform.Input.Key, double)>();
+        foreach (var part in value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var at = part.IndexOf('@', StringComparison.Ordinal);
+            if (at <= 0 || !Enum.TryParse<Platform.Input.Key>(part[..at], ignoreCase: true, out var key) || !Enum.IsDefined(key)
+                || !double.TryParse(part[(at + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s) || s < 0)
+            {
+                throw new CommandLineException($"--press needs KEY@SECONDS items such as Escape@2 (keys: {string.Join(", ", Enum.GetNames<Platform.Input.Key>())}), not '{part}'");
+            }
+            presses.Add((key, s));
+        }
+        return presses.Count > 0 ? presses : throw new CommandLineException("--press needs at least one KEY@SECONDS");
+    }
+
     private static string Dialog(string value) =>
         MainMenu.DialogNames.FirstOrDefault(d => string.Equals(d, value, StringComparison.OrdinalIgnoreCase))
         ?? throw new CommandLineException($"--dialog needs one of {string.Join(", ", MainMenu.DialogNames)}, not '{value}'");
 
-    private static string TimeServer(string value) =>
-        WebAddress.Openable(value)?.AbsoluteUri ?? throw new CommandLineException($"--time-server needs an http or https address, not '{value}'");
+    private static string TimeServer(string value) => WebUrl("--time-server", value);
+
+    private static string WebUrl(string option, string value) =>
+        WebAddress.Openable(value)?.AbsoluteUri ?? throw new CommandLineException($"{option} needs an http or https address, not '{value}'");
 
     private static IReadOnlyList<string> Fleet(string value) =>
         Game.Bot.BotPlan.ParseFleet(value)

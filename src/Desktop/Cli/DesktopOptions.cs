@@ -24,6 +24,9 @@ public sealed class DesktopOptions
     /// <summary>The time server asked for the date in this run instead of the operator's; null for the operator's.</summary>
     public string? TimeServer { get; set; }
 
+    /// <summary>The cross-promotion list loaded in this run instead of the operator's; null for the operator's.</summary>
+    public string? PromoList { get; set; }
+
     /// <summary>Seed of the random source; null picks one from the clock.</summary>
     public ulong? Seed { get; set; }
 
@@ -35,6 +38,15 @@ public sealed class DesktopOptions
 
     /// <summary>Measure the levels with the solver and write the report.</summary>
     public bool Report { get; set; }
+
+    /// <summary>Days of the headless economy run; null when none is asked for.</summary>
+    public int? EconomyDays { get; set; }
+
+    /// <summary>Minutes the economy run's player plays a day.</summary>
+    public double? EconomyMinutes { get; set; }
+
+    /// <summary>With the report: store each measured level's keeper plan and its outcome in the plans file.</summary>
+    public bool StorePlans { get; set; }
 
     /// <summary>Let the bot play.</summary>
     public bool Bot { get; set; }
@@ -56,4 +68,13 @@ public sealed class DesktopOptions
 
     /// <summary>Print the help text and exit.</summary>
     public bool ShowHelp { get; set; }
+
+    /// <summary>Keys pressed at set seconds of game clock.</summary>
+    public IReadOnlyList<(Platform.Input.Key Key, double Seconds)> Presses { get; set; } = [];
+
+    /// <summary>Prints how long after launch the first frame and the menu's first frame came, then ends the run.</summary>
+    public bool TimeStart { get; set; }
+
+    /// <summary>Prints the development lines too.</summary>
+    public bool Verbose { get; set; }
 }

@@ -124,7 +124,8 @@ public class BalloonEvil : Behaviour
         Sounds.Play("human die");
         if (effectPop != null)
         {
-            DieEffect.Play(effectPop, (DieFace?.Transform ?? Transform).Position, dieEffectMoveEnd);
+            // Larger than the sheep's: the enemy's end is the moment the player aimed for.
+            DieEffect.Play(effectPop, (DieFace?.Transform ?? Transform).Position, dieEffectMoveEnd, PopGrowth);
         }
         stopDancing();
         EventManager.TriggerEvent("BallonKilled", GameObject);
@@ -177,10 +178,28 @@ public class BalloonEvil : Behaviour
         var xp = Counter.Add(Saves.LoadInt(Const.KEY_PlayerXP, Const.FILECOMMON, 0), streng);
         if (xp >= 9L * level / 2)
         {
-            Saves.Save(Const.KEY_PlayerLEVEL, Counter.Add(level, 1), Const.FILECOMMON);
+            var risen = Counter.Add(level, 1);
+            Saves.Save(Const.KEY_PlayerLEVEL, risen, Const.FILECOMMON);
             xp = 0;
+            MapManager.instance?.googlePlayGame?.ReportScore_PlayerRanking(risen);
         }
         Saves.Save(Const.KEY_PlayerXP, xp, Const.FILECOMMON);
+    }
+
+    /// <summary>How much larger than its template the burst at the dead face is.</summary>
+    public const float PopGrowth = 1.8f;
+
+    /// <summary>World units from the label's middle down to its lowest letters ("XP" under the number).</summary>
+    public const float ExperienceLabelDrop = 0.8f;
+
+    /// <summary>Where the experience label starts: its lowest letters clear of the balloon's top, so the dead face stays in sight.</summary>
+    public Vector3 ExperienceLabelAt
+    {
+        get
+        {
+            var top = GetComponent<CircleCollider2D>()?.Radius ?? 0.5f;
+            return Transform.Position + new Vector3(0f, top + ExperienceLabelDrop + 0.1f, 0f);
+        }
     }
 
     private IEnumerator ShowExperience()
@@ -191,7 +210,7 @@ public class BalloonEvil : Behaviour
         {
             yield break;
         }
-        var label = Instantiate(actionText, Transform.Position, Vector3.Zero, Transform.Parent);
+        var label = Instantiate(actionText, ExperienceLabelAt, Vector3.Zero, Transform.Parent);
         foreach (var child in label.Transform.Children)
         {
             if (child.GameObject.Name == "Text" && child.GameObject.GetComponent<Text>() is { } text)

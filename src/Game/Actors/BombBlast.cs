@@ -24,6 +24,7 @@ internal static class BombBlast
             }
             var obj = hit.GameObject;
             Special(obj);
+            obj.GetComponent<NodeRopeManager>()?.forceCrash();
             obj.GetComponent<Rigidbody2D>()?.AddExplosionForce(Force, center, bomb.damage);
             obj.GetComponent<Sheep>()?.forceDie();
             if (obj.GetComponent<GlassItem>() is { } item)
@@ -66,7 +67,7 @@ internal static class BombBlast
     }
 
     // The self-firing cannon is not in the game yet: once it is, a blast knocks it out (CannonAutoShot.setKilled)
-    // here. Ropes (NodeRopeManager.forceCrash) snap here too.
+    // here.
     private static void Special(GameObject obj)
     {
         if (obj.CompareTag("PieceSlice") && obj.GetComponent<PolygonCollider2D>() is { } piece)

@@ -17,6 +17,7 @@ public class FireStone : Behaviour
     private const float DetachSeconds = 1.1f;
     private const float BurntSeconds = 1.2f;
     private const float EmberFadeSeconds = 3f;
+    private const float RopeBurnSeconds = 2f;
 
     public Template? fireBig;
     public Template? fireshot;
@@ -43,10 +44,14 @@ public class FireStone : Behaviour
             isStartDestroy = true;
             StartCoroutine(runStartDestroy());
         }
-        // Ropes (NodeRopeManager: alight with smoke, giving way 2 s later) are not in the game yet; they are
-        // handled here once they are.
         var other = collision.GameObject;
         var tag = other.Tag;
+        if (other.GetComponent<NodeRopeManager>() is { } rope)
+        {
+            Funstions.Shared?.SpawnFire(other.Transform, true);
+            // The wait runs on the rope, so it outlasts a stone that burns out first and ends with a rope that goes.
+            rope.Invoke(rope.forceCrash, RopeBurnSeconds);
+        }
         if (tag == "Chest")
         {
             other.GetComponent<ChestManager>()?.CollectChest();

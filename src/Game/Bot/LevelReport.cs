@@ -15,6 +15,15 @@ public sealed record LevelReport(
     bool GreedyWins,
     float ParSeconds)
 {
+    /// <summary>
+    /// The win worth storing as the level's proof: one that takes every treasure and chest and spares the most sheep
+    /// if there is one, then the fewest saucers; its shots cut to the saucers it dropped. Null when nothing won.
+    /// </summary>
+    public BotOutcome? Keeper { get; init; }
+
+    /// <summary>The plans-file entry for <see cref="Keeper"/>, or null when nothing won.</summary>
+    public StoredPlan? KeeperEntry => Keeper is { } k ? new StoredPlan(k.Plan, StoredOutcome.Of(k)) : null;
+
     /// <summary>Share of random plans that won, 0 to 1.</summary>
     public double RandomWinRate => RandomPlans == 0 ? 0 : (double)RandomWins / RandomPlans;
 

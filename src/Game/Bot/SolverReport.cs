@@ -50,14 +50,14 @@ public static class SolverReport
                 results[(job.Level, job.Index)] = outcome;
                 if (done.AddOrUpdate(job.Level, 1, (_, n) => n + 1) == randomPlans + 2)
                 {
-                    onLevel?.Invoke(Summarise(job.Level, randomPlans, results));
+                    onLevel?.Invoke(Summarise(job.Level, randomPlans, seed, results));
                 }
             });
         }
         catch (OperationCanceledException)
         {
         }
-        return [.. levels.Where(l => done.GetValueOrDefault(l) == randomPlans + 2).Select(l => Summarise(l, randomPlans, results))];
+        return [.. levels.Where(l => done.GetValueOrDefault(l) == randomPlans + 2).Select(l => Summarise(l, randomPlans, seed, results))];
     }
 
     /// <summary>Random plan number <paramref name="index"/> of <paramref name="level"/>: the same every time it is asked for.</summary>
@@ -73,7 +73,7 @@ public static class SolverReport
         return new BotPlan(shots, fleet);
     }
 
-    private static LevelReport Summarise(string level, int randomPlans, System.Collections.Concurrent.ConcurrentDictionary<(string, int), BotOutcome> results)
+    private static LevelReport Summarise(string level, int randomPlans, ulong seed, System.Collections.Concurrent.ConcurrentDictionary<(string, int), BotOutcome> results)
     {
         var all = Enumerable.Range(-2, randomPlans + 2).Select(i => results[(level, i)]).ToList();
         var wins = all.Where(o => o.Won).ToList();
@@ -84,11 +84,45 @@ public static class SolverReport
             randomPlans,
             all.Skip(2).Count(o => o.Won),
             best?.Taps,
-            best == null ? null : best.Plan with { Shots = [.. Enumerable.Range(0, best.Taps).Select(best.Plan.ShotFor)] },
+            best == null ? null : Trimmed(level, seed, best).Plan,
             wins.Count == 0 ? null : wins.Min(o => o.SheepLost),
             all.Max(o => o.SheepTotal),
             all[0].Won,
-            best?.Seconds ?? 0f);
+            best?.Seconds ?? 0f)
+        {
+            Keeper = wins.OrderBy(o => o.WonEverything ? 0 : 1).ThenBy(o => o.SheepLost).ThenBy(o => o.Taps).ThenBy(o => o.Seconds)
+                .Select(o => Trimmed(level, seed, o)).FirstOrDefault(),
+        };
+    }
+
+    // The shots past the last drop are cut when the run ends the same without them. It may not: a later saucer
+    // aimed at a balloon already gone holds its load, where the default shot would drop it.
+    private static BotOutcome Trimmed(string level, ulong seed, BotOutcome o)
+    {
+        var cut = o.Plan with { Shots = [.. Enumerable.Range(0, o.Taps).Select(o.Plan.ShotFor)] };
+        if (cut.Shots.Count == o.Plan.Shots.Count)
+        {
+            return o;
+        }
+        var again = LevelRun.Play(level, cut, seed);
+        return StoredOutcome.Of(again) == StoredOutcome.Of(o) ? again : o;
+    }
+
+    /// <summary>
+    /// <paramref name="stored"/> with each measured level's entry replaced by its keeper; a level nothing won keeps
+    /// what it had, so a bad run never throws a proof away.
+    /// </summary>
+    public static IReadOnlyDictionary<string, StoredPlan> WithKeepers(IReadOnlyDictionary<string, StoredPlan> stored, IReadOnlyList<LevelReport> reports)
+    {
+        var merged = new Dictionary<string, StoredPlan>(stored, StringComparer.OrdinalIgnoreCase);
+        foreach (var r in reports)
+        {
+            if (r.KeeperEntry is { } entry)
+            {
+                merged[r.Level] = entry;
+            }
+        }
+        return merged;
     }
 
     /// <summary>The report as a Markdown table, one row per level, with a line of faults under it.</summary>

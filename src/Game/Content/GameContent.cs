@@ -20,10 +20,15 @@ public static class GameContent
         DailyRewardTemplates.Register(engine);
         FarmTemplates.Register(engine);
         TrophyTemplates.Register(engine);
+        PromoTemplates.Register(engine);
+        RankingTemplates.Register(engine);
         UfoTemplates.Register(engine);
         ExplosiveTemplates.Register(engine);
         SawTemplates.Register(engine);
+        WaterTemplates.Register(engine);
+        MachineTemplates.Register(engine);
         SceneryTemplates.Register(engine);
+        TouchTemplates.Register(engine);
         LevelTemplates.Register(engine);
         MetaTemplates.Register(engine);
         AdPanelTemplates.Register(engine);

@@ -1,11 +1,13 @@
 using Mirtlebawn.Game.Meta;
 using Mirtlebawn.Game.Ui;
+using Mirtlebawn.Platform.Audio;
 
 namespace Mirtlebawn.Game.Core;
 
 /// <summary>
-/// The panel of a lost level: its title drops in, then the score box; it offers a retry on the start levels and the
-/// next level elsewhere, and the upgrades once the tutorial is far enough along.
+/// The panel of a lost level: its title drops in, then the score box; it shows the retry on the start levels and the
+/// next level elsewhere, leaving the other button as its template has it (the template keeps retry on every level),
+/// and the upgrades once the tutorial is far enough along.
 /// </summary>
 public class FailPanel : Behaviour
 {
@@ -20,6 +22,7 @@ public class FailPanel : Behaviour
 
     protected override void Start()
     {
+        Sounds.Play("fail");
         scorepanel?.SetActive(false);
         effect?.SetActive(true);
         var isStart = MainScript.Level_Type == "Start";

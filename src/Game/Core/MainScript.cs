@@ -129,7 +129,10 @@ public class MainScript : Behaviour
     protected override void Update()
     {
         ReadCheckPoints();
-        if (Touches.BackPressed && !CommonLib_ToastandDialog.isShowingDialogConfirm)
+        // The pause panel's own flag (the pause button sets the dialog flag) lets the back key close it again;
+        // a dialog above the panel takes the key first.
+        var pausePanelOnTop = isPaused && !SettingsDialog.IsOpen;
+        if (Touches.BackPressed && (pausePanelOnTop || !CommonLib_ToastandDialog.isShowingDialogConfirm))
         {
             if (isWin)
             {
@@ -145,6 +148,16 @@ public class MainScript : Behaviour
         if (totalBalloon <= 0)
         {
             gameWinUI();
+        }
+    }
+
+    // A player who looks away finds the level paused, as a phone's game would be on a call. Coming back leaves it
+    // paused: the player resumes.
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (!focused && !isPaused && !isWin && !isFail && !CommonLib_ToastandDialog.isShowingDialogConfirm)
+        {
+            isPaused = true;
         }
     }
 
@@ -194,9 +207,7 @@ public class MainScript : Behaviour
     public bool SceneMoving()
     {
         var moving = true;
-        // Water is scanned first but has nothing to read (no actor tells whether water holds anyone), so it never
-        // decides; the categories after it do.
-        moving = LevelJudgement.Scan(waterlist ??= Tagged("water"), _ => null, moving, "water");
+        moving = LevelJudgement.Scan(waterlist ??= Tagged("water"), o => o.GetComponent<WaterManager>()?.isContainHuman, moving, "water");
         moving = LevelJudgement.Scan(enemyLive ??= Tagged("enemy"), EnemyMoving, moving, "enemy");
         moving = LevelJudgement.Scan(woodlist ??= Tagged("Wooden"), BreakableMoving, moving, "wood");
         moving = LevelJudgement.Scan(stonelist ??= Tagged("stone"), BreakableMoving, moving, "stone");

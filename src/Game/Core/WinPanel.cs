@@ -5,6 +5,7 @@ using Mirtlebawn.Game.Ui;
 using Mirtlebawn.Platform.Storage;
 using Mirtlebawn.Platform.Tweens;
 using Mirtlebawn.Platform.Ui;
+using Mirtlebawn.Platform.Audio;
 
 namespace Mirtlebawn.Game.Core;
 
@@ -17,7 +18,9 @@ public class WinPanel : Behaviour
     public const string X2SuccessEvent = "WinPanel_X2_Success";
 
     private const float ClearTextDropWorldUnits = 0.8f;
-    private const int X2Multiplier = 4;
+    // The offer shows the level's gold doubled, which is what a watched video makes of it: the payout adds the
+    // gold once more to what was already banked. A larger multiplier on the offer would promise more than is paid.
+    public const int X2Multiplier = 2;
 
     public GameObject? clearText;
     public GameObject? effect;
@@ -48,6 +51,7 @@ public class WinPanel : Behaviour
 
     protected override void Start()
     {
+        Sounds.Play("win");
         BankSheep();
         Star?.SetActive(false);
         ButtonPanel?.SetActive(false);
@@ -82,11 +86,13 @@ public class WinPanel : Behaviour
         }
         Counter.AddSaved(Const.KEY_SHEEP, sheepCount);
         Counter.AddSaved(Const.KEY_SHEEPTOTAL, sheepCount);
+        MapManager.instance?.googlePlayGame?.ReportScore_Sheep(Saves.LoadInt(Const.KEY_SHEEPTOTAL, Const.FILECOMMON, 0));
     }
 
     private IEnumerator Reveal()
     {
-        // The cleared banner has the screen to itself for a moment before the gold and the buttons come in.
+        // The picture to share is of the level with its banner, before the gold and the buttons come in.
+        GetComponent<SharePreview>()?.TakeScreenshot();
         yield return Wait.Seconds(1.2f);
         BG?.SetActive(true);
         GoldPanel?.SetActive(true);

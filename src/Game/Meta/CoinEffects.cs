@@ -1,4 +1,5 @@
 using Mirtlebawn.Platform.Tweens;
+using Mirtlebawn.Platform.Audio;
 
 namespace Mirtlebawn.Game.Meta;
 
@@ -56,6 +57,11 @@ public class CoinEffects : Behaviour
             Destroy(GameObject);
             return;
         }
-        Transform.DoMove(to.Position, FlySeconds).SetEase(Ease.OutExpo).SetUnscaled().OnComplete(() => Destroy(GameObject));
+        Transform.DoMove(to.Position, FlySeconds).SetEase(Ease.OutExpo).SetUnscaled().OnComplete(() =>
+        {
+            // Eight coins land one after another: a soft tick each, so a reward is heard filling its counter.
+            Sounds.Play("coin tick", 0.6f);
+            Destroy(GameObject);
+        });
     }
 }

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Mirtlebawn.Game.Core;
+using Mirtlebawn.Game.Ui;
+using Mirtlebawn.Platform.Input;
 using Mirtlebawn.Platform.Tweens;
 using Mirtlebawn.Platform.Ui;
 
@@ -27,6 +29,27 @@ public class DialogStartLevel : Behaviour
         FindLevelManager();
         BestOfStar = levelManager?.star?.GameObject ?? BestOfStar;
         BestOfStar?.SetActive(false);
+    }
+
+    // Enter and Space start the level as the button does (the back key does through the dialog's frame).
+    protected override void Update()
+    {
+        if (_started || SettingsDialog.IsOpen || MainScript.isPaused)
+        {
+            return;
+        }
+        if (Touches.GetKeyDown(Key.Space) || Touches.GetKeyDown(Key.Enter))
+        {
+            // The frame's back button is the start button; pressing it closes the frame too.
+            if (GetComponent<DialogConfirmControl>()?.backButton is { } play)
+            {
+                play.OnClick.Invoke();
+            }
+            else
+            {
+                Onclick();
+            }
+        }
     }
 
     public void setNumberShot(int n)

@@ -1,7 +1,9 @@
 using System.Globalization;
+using Mirtlebawn.Game.Content.Audio;
 using Mirtlebawn.Game.Core;
 using Mirtlebawn.Game.Services;
 using Mirtlebawn.Game.Ui;
+using Mirtlebawn.Platform.Audio;
 using Mirtlebawn.Platform.Storage;
 using Mirtlebawn.Platform.Ui;
 
@@ -20,7 +22,7 @@ public class MainMenu : Behaviour
     public const int RewardDays = DailyLadder.Days;
 
     /// <summary>The names <see cref="ShowDialog"/> knows, for the development option that opens one.</summary>
-    public static readonly IReadOnlyList<string> DialogNames = ["Upgrade", "Daily", "Farm", "Trophy"];
+    public static readonly IReadOnlyList<string> DialogNames = ["Upgrade", "Daily", "Farm", "Trophy", "Apps", "Settings", "Ranking", "Leaderboards"];
 
     // Per engine (see RunStatics).
     public static MainMenu? instane { get => RunStatics.Current.MainMenu; set => RunStatics.Current.MainMenu = value; }
@@ -108,6 +110,7 @@ public class MainMenu : Behaviour
     /// <summary>Starts <paramref name="levelName"/>, or the next level when it is empty; nothing without a keeper.</summary>
     public void continueLevel(string levelName)
     {
+        Sounds.StopMusic(MusicTracks.MenuBus);
         var keeper = MapManager.instance;
         if (keeper == null)
         {
@@ -142,10 +145,27 @@ public class MainMenu : Behaviour
             case "Trophy":
                 onTropileCLick();
                 return dialogTropie is { IsDestroyed: false };
+            case "Apps":
+                return DialogApps.show() != null;
+            case "Settings":
+                return SettingsDialog.Open() != null;
+            case "Ranking":
+                return ShowRank() != null;
+            case "Leaderboards":
+                // Every board, after the sign-in when nobody is signed in yet (the name dialog shows first).
+                if (MapManager.instance?.googlePlayGame is not { } boards)
+                {
+                    return false;
+                }
+                boards.ShowRanking();
+                return true;
             default:
                 return false;
         }
     }
+
+    /// <summary>Opens the ranking dialog, from which the player opens a leaderboard.</summary>
+    public DialogRanking? ShowRank() => DialogRanking.ShowDialog();
 
     public void onFarmClick() => OpenDialog(ref dialogFarm, dialogFarmPrelab);
 

@@ -49,6 +49,9 @@ public class MapManager : Behaviour
     public Template? sheepEffect;
     public List<UFOOBject> listUFO = [];
 
+    /// <summary>The leaderboard service on the keeper's object, or null when it carries none.</summary>
+    public GooglePlayGame? googlePlayGame => GetComponent<GooglePlayGame>();
+
     private NetworkClock? _clock;
     private bool _listening;
 

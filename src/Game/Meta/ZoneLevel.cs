@@ -38,5 +38,8 @@ public class ZoneLevel : Behaviour
         }
     }
 
+    /// <summary>Opens the ranking dialog.</summary>
+    public void ShowRank() => DialogRanking.ShowDialog();
+
     public void ZoneLevelUpdate(GameObject? sender, string? text, string? text2) => fillValue();
 }

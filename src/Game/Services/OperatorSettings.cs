@@ -52,8 +52,14 @@ public sealed class OperatorSettings
     public string MakerWebPage { get; set; } = "";
 
     /// <summary>
+    /// The web page of one game, with "{package}" where its package identifier goes (such as
+    /// "https://games.example/{package}"); empty opens <see cref="MakerWebPage"/> for every game.
+    /// </summary>
+    public string StorePageUrl { get; set; } = "";
+
+    /// <summary>
     /// The settings of the running engine's data folder, read once per engine, with what the run overrides (see
-    /// <see cref="OverrideTimeServer"/>).
+    /// <see cref="OverrideTimeServer"/> and <see cref="OverrideCrossPromotionList"/>).
     /// </summary>
     public static OperatorSettings Current
     {
@@ -69,6 +75,10 @@ public sealed class OperatorSettings
                 if (copy.TimeServer != null)
                 {
                     settings.TimeServerUrl = copy.TimeServer;
+                }
+                if (copy.CrossPromotionList != null)
+                {
+                    settings.CrossPromotionListUrl = copy.CrossPromotionList;
                 }
                 (copy.Settings, copy.Directory, copy.Saves) = (settings, directory, saves);
             }
@@ -86,6 +96,19 @@ public sealed class OperatorSettings
         ArgumentException.ThrowIfNullOrWhiteSpace(url);
         var copy = engine.Services.Get<RunCopy>();
         copy.TimeServer = url.Trim();
+        copy.Settings = null;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="engine"/>'s run load the cross-promotion list from <paramref name="url"/> instead of the
+    /// operator's; as with <see cref="OverrideTimeServer"/>, the file and other runs are left alone.
+    /// </summary>
+    public static void OverrideCrossPromotionList(Engine engine, string url)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentException.ThrowIfNullOrWhiteSpace(url);
+        var copy = engine.Services.Get<RunCopy>();
+        copy.CrossPromotionList = url.Trim();
         copy.Settings = null;
     }
 
@@ -130,6 +153,7 @@ public sealed class OperatorSettings
         AdInterstitialUnitId ??= "";
         AdRewardedUnitId ??= "";
         MakerWebPage ??= "";
+        StorePageUrl ??= "";
         return this;
     }
 
@@ -162,5 +186,6 @@ public sealed class OperatorSettings
         public string? Directory;
         public int Saves;
         public string? TimeServer;
+        public string? CrossPromotionList;
     }
 }

@@ -15,7 +15,7 @@ public static class Sevice
     /// <summary>Set while the ranking dialog is up.</summary>
     public static bool isDialogRankingShow { get => RunStatics.Current.IsDialogRankingShow; set => RunStatics.Current.IsDialogRankingShow = value; }
 
-    /// <summary>The store page of <paramref name="package"/> (on the desktop: the maker's web page, or empty).</summary>
+    /// <summary>The store page of <paramref name="package"/> (on the desktop: the operator's page for it, or empty).</summary>
     public static string GetAppLink(string? package, bool native) => StoreLinks.GetAppLink(package, native);
 
     /// <summary>Opens the store page of <paramref name="package"/>; false when there is no page to open.</summary>
@@ -23,6 +23,12 @@ public static class Sevice
 
     /// <summary>Opens the game's own store page; false when there is no page to open.</summary>
     public static bool RateIt() => StoreLinks.OpenAppLink(StoreLinks.OwnPackage);
+
+    /// <summary>Opens the maker's page of all its games; false when there is no page to open.</summary>
+    public static bool MoreGameClick() => StoreLinks.MoreGameClick();
+
+    /// <summary>The maker's page of all its games.</summary>
+    public static string GetDevLink(string? platform) => StoreLinks.GetDevLink(platform);
 
     /// <summary>The application's version text.</summary>
     public static string getVetsionName() => StoreLinks.VersionName();

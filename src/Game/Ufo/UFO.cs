@@ -149,6 +149,12 @@ public class UFO : Behaviour
     protected override void Update()
     {
         TickTapClock();
+        if (Touches.GetKeyDown(Key.Space) && !MainScript.isPaused && !MainScript.isWin && !MainScript.isFail
+            && !CommonLib_ToastandDialog.isShowingDialogConfirm)
+        {
+            // Space is a tap without the pointer: the keyboard player drops the load the same way.
+            ONPanelTouch(null, null, null);
+        }
         if (Touches.TouchCount == 0)
         {
             return;

@@ -1,5 +1,4 @@
 using Mirtlebawn.Game.Core;
-using Mirtlebawn.Platform.Storage;
 using Mirtlebawn.Platform.Ui;
 
 namespace Mirtlebawn.Game.Ui;
@@ -29,11 +28,11 @@ public class ButtonClick : Behaviour
             case "btnCancel":
                 MainScript.isPaused = false;
                 break;
+            case "btnSettings":
+                SettingsDialog.Open();
+                break;
             case "btnRetry":
-                Time.TimeScale = 1f;
-                CommonLib_ToastandDialog.isShowingDialogConfirm = false;
-                Prefs.SetString("sceneNext", Scenes.ActiveName);
-                Scenes.Load("LoadingScene");
+                HotKeys.Retry();
                 break;
         }
     }

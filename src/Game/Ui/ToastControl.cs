@@ -9,6 +9,9 @@ public class ToastControl : Behaviour
     private const float RemoveDelay = 1f;
 
     public string? textStr;
+
+    /// <summary>When set, <see cref="textStr"/> is a format filled with these.</summary>
+    public object?[]? textArgs;
     public float time = 2f;
     public bool isClosed;
     public string anim_Show = PopupAnimation.ShowZoom;
@@ -46,7 +49,14 @@ public class ToastControl : Behaviour
             {
                 if (child.GameObject.Name == "Text" && child.GameObject.GetComponent<Text>() is { } text)
                 {
-                    text.Content = shown;
+                    if (textArgs != null && !string.IsNullOrEmpty(textStr))
+                    {
+                        text.SetFormat(shown, textArgs);
+                    }
+                    else
+                    {
+                        text.Content = shown;
+                    }
                 }
             }
         }

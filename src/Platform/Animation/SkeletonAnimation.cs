@@ -11,12 +11,16 @@ namespace Mirtlebawn.Platform.Animation;
 /// <see cref="SkeletonClip"/> on top of the rest pose they had when the skeleton woke (or at
 /// <see cref="Initialize"/>). Bones that are sprite renderers or images may show other pictures while a clip plays.
 /// It starts with "stand" (a looped breathing idle) and "stand2" (a startled hop) and plays
-/// <see cref="StartingAnimation"/> when it wakes. Time is game time unless <see cref="IgnoreTimeScale"/> is set.
+/// <see cref="StartingAnimation"/> when it wakes. A skin is a set of pictures by bone name that the bones wear at
+/// rest; <see cref="InitialSkin"/> is put on when the skeleton wakes and at <see cref="Initialize"/>. Time is game
+/// time unless <see cref="IgnoreTimeScale"/> is set.
 /// </summary>
 public sealed class SkeletonAnimation : Behaviour
 {
     private readonly List<SkeletonClip> _clips = [new BreathingClip("stand"), new HopClip("stand2")];
     private readonly List<Bone> _bones = [];
+    private readonly Dictionary<string, IReadOnlyDictionary<string, Sprite>> _skins = new(StringComparer.Ordinal);
+    private IReadOnlyDictionary<string, Sprite>? _skin;
     private SkeletonClip? _clip;
 
     /// <summary>The clips this skeleton can play.</summary>
@@ -45,6 +49,20 @@ public sealed class SkeletonAnimation : Behaviour
 
     /// <summary>Playback speed factor (1 by default; negative values count as 0).</summary>
     public float TimeScale { get; set; } = 1f;
+
+    /// <summary>The skin put on at <see cref="Initialize"/>; empty or unknown wears the bones' own pictures.</summary>
+    public string InitialSkin { get; set; } = "";
+
+    /// <summary>The skin the bones wear, or empty for their own pictures.</summary>
+    public string Skin { get; private set; } = "";
+
+    /// <summary>Adds a skin, pictures by bone name, replacing one of the same name.</summary>
+    public void AddSkin(string name, IReadOnlyDictionary<string, Sprite> pictures)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(pictures);
+        _skins[name] = new Dictionary<string, Sprite>(pictures, StringComparer.Ordinal);
+    }
 
     /// <summary>Adds a clip, replacing one of the same name.</summary>
     public void AddClip(SkeletonClip clip)
@@ -79,8 +97,10 @@ public sealed class SkeletonAnimation : Behaviour
     {
         RestoreRest();
         CaptureBones();
+        PutOnSkin();
         _clip = null;
         TrackTime = 0f;
+        ApplyPictures();
         if (!string.IsNullOrEmpty(StartingAnimation))
         {
             SetAnimation(StartingAnimation, StartingLoop);
@@ -108,6 +128,23 @@ public sealed class SkeletonAnimation : Behaviour
             TrackTime = _clip.Duration;
         }
         ApplyPose();
+    }
+
+    private void PutOnSkin()
+    {
+        _skin = null;
+        Skin = "";
+        if (string.IsNullOrEmpty(InitialSkin))
+        {
+            return;
+        }
+        if (!_skins.TryGetValue(InitialSkin, out var skin))
+        {
+            Log.Warn($"SkeletonAnimation on '{Name}' has no skin '{InitialSkin}'.");
+            return;
+        }
+        _skin = skin;
+        Skin = InitialSkin;
     }
 
     private void CaptureBones()
@@ -144,7 +181,9 @@ public sealed class SkeletonAnimation : Behaviour
     {
         foreach (var bone in _bones)
         {
-            bone.ShowPicture(_clip != null && _clip.Pictures.TryGetValue(bone.Transform.GameObject.Name, out var p) ? p : null);
+            var name = bone.Transform.GameObject.Name;
+            bone.ShowPicture(_clip != null && _clip.Pictures.TryGetValue(name, out var p) ? p
+                : _skin != null && _skin.TryGetValue(name, out var worn) ? worn : null);
         }
     }
 

@@ -21,4 +21,24 @@ public static class Sounds
         get => Engine.Require().Audio.MasterVolume;
         set => Engine.Require().Audio.MasterVolume = value;
     }
+
+    /// <summary>See <see cref="AudioSystem.EffectsVolume"/>.</summary>
+    public static float EffectsVolume
+    {
+        get => Engine.Require().Audio.EffectsVolume;
+        set => Engine.Require().Audio.EffectsVolume = value;
+    }
+
+    /// <summary>See <see cref="AudioSystem.MusicVolume"/>.</summary>
+    public static float MusicVolume
+    {
+        get => Engine.Require().Audio.MusicVolume;
+        set => Engine.Require().Audio.MusicVolume = value;
+    }
+
+    /// <summary>See <see cref="AudioSystem.PlayMusic"/>.</summary>
+    public static void PlayMusic(string bus, string track) => Engine.Require().Audio.PlayMusic(bus, track);
+
+    /// <summary>See <see cref="AudioSystem.StopMusic"/>.</summary>
+    public static void StopMusic(string bus) => Engine.Require().Audio.StopMusic(bus);
 }

@@ -9,7 +9,7 @@ public enum Key
     Space,
     /// <summary>Enter.</summary>
     Enter,
-    /// <summary>F11: fullscreen toggle (handled by the desktop).</summary>
+    /// <summary>F11: fullscreen toggle.</summary>
     F11,
     /// <summary>S.</summary>
     S,
@@ -17,4 +17,8 @@ public enum Key
     R,
     /// <summary>P.</summary>
     P,
+    /// <summary>M: mute.</summary>
+    M,
+    /// <summary>Either Alt key (held with Enter: fullscreen).</summary>
+    Alt,
 }

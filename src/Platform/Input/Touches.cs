@@ -15,6 +15,9 @@ public static class Touches
     /// <summary>True in the frame the back key went down.</summary>
     public static bool BackPressed => State.GetKeyDown(Key.Escape);
 
+    /// <summary>True while <paramref name="key"/> is held.</summary>
+    public static bool GetKey(Key key) => State.GetKey(key);
+
     /// <summary>True in the frame <paramref name="key"/> went down.</summary>
     public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
 }

@@ -23,6 +23,11 @@ internal sealed class BodySync
     public bool Moving;
     public AVec VelocityBeforeMove;
     public float AngularVelocityBeforeMove;
+    public bool KinematicTracked;
+    public AVec KinematicPosition;
+    public float KinematicAngle;
+    public Vector2 KinematicVelocity;
+    public float KinematicAngularVelocity;
 
     public void Reset(int version, Vector2 position, float degrees, Body body)
     {
@@ -31,5 +36,6 @@ internal sealed class BodySync
         WrittenDegrees = degrees;
         PreviousPosition = LastPosition = body.Position;
         PreviousAngle = LastAngle = body.Rotation;
+        KinematicTracked = false;
     }
 }

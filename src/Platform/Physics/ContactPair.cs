@@ -27,6 +27,7 @@ internal sealed class ContactPair
     public int PointStart;
     public int PointCount;
     public readonly List<Contact> Contacts = [];
+    public readonly List<KinematicContact> Kinematic = [];
     public readonly List<ContactSample> Samples = [];
 
     public void Init(Collider2D a, Collider2D b, long key, bool isTrigger)
@@ -39,6 +40,7 @@ internal sealed class ContactPair
         EnterPending = ExitPending = false;
         Event = ContactEvent.None;
         Contacts.Clear();
+        Kinematic.Clear();
         Samples.Clear();
     }
 
@@ -47,6 +49,7 @@ internal sealed class ContactPair
         A = B = null!;
         BodyA = BodyB = null;
         Contacts.Clear();
+        Kinematic.Clear();
         Samples.Clear();
     }
 }

@@ -77,6 +77,18 @@ internal sealed class ContactPointBuffer
                 Add(p, pts[j], n, mp.NormalImpulse, mp.TangentImpulse);
             }
         }
+        foreach (var k in p.Kinematic)
+        {
+            var n = k.FixtureA.Tag == p.A ? -k.Normal : k.Normal;
+            if (k.PointCount > 0)
+            {
+                Add(p, k.Point0, n, k.Impulse0, 0f);
+            }
+            if (k.PointCount > 1)
+            {
+                Add(p, k.Point1, n, k.Impulse1, 0f);
+            }
+        }
         Mirror(p);
     }
 

@@ -83,6 +83,71 @@ internal sealed class ContactTracker
         return true;
     }
 
+    /// <summary>A contact that Aether does not make (a kinematic body against a static or kinematic one) has begun.</summary>
+    public void KinematicBegin(KinematicContact k)
+    {
+        if (k.FixtureA.Tag is not Collider2D ca || k.FixtureB.Tag is not Collider2D cb)
+        {
+            return;
+        }
+        var flip = ca.Id > cb.Id;
+        var a = flip ? cb : ca;
+        var b = flip ? ca : cb;
+        var key = KeyOf(a, b);
+        if (!_pairs.TryGetValue(key, out var pair))
+        {
+            pair = _pool.Count > 0 ? _pool.Pop() : new ContactPair();
+            pair.Init(a, b, key, k.IsSensor);
+            _pairs.Add(key, pair);
+            _order.Add(pair);
+        }
+        pair.BodyA = a.AttachedRigidbody;
+        pair.BodyB = b.AttachedRigidbody;
+        pair.Kinematic.Add(k);
+        if (++pair.Touching == 1)
+        {
+            if (pair.ExitPending)
+            {
+                pair.ExitPending = false;
+            }
+            else
+            {
+                pair.EnterPending = true;
+                pair.EnterVelocity = flip ? k.VelocityA - k.VelocityB : k.VelocityB - k.VelocityA;
+            }
+        }
+        if (pair.EnterPending)
+        {
+            pair.Samples.Add(new ContactSample
+            {
+                Flip = flip,
+                PointCount = k.PointCount,
+                Normal = k.Normal,
+                Point0 = k.Point0,
+                Point1 = k.Point1,
+                Normal0 = k.Impulse0,
+                Normal1 = k.Impulse1,
+            });
+        }
+    }
+
+    /// <summary>A contact begun through <see cref="KinematicBegin"/> has ended (apart, or a side left the world).</summary>
+    public void KinematicEnd(KinematicContact k)
+    {
+        if (k.FixtureA.Tag is not Collider2D ca || k.FixtureB.Tag is not Collider2D cb)
+        {
+            return;
+        }
+        if (!_pairs.TryGetValue(KeyOf(ca, cb), out var pair) || !pair.Kinematic.Remove(k))
+        {
+            return;
+        }
+        if (--pair.Touching == 0)
+        {
+            pair.ExitPending = true;
+        }
+    }
+
     private void OnEnd(Contact contact)
     {
         if (contact.FixtureA.Tag is not Collider2D ca || contact.FixtureB.Tag is not Collider2D cb)

@@ -10,13 +10,14 @@ namespace Mirtlebawn.Platform.Physics;
 
 /// <summary>
 /// The 2D physics world of one engine (Aether.Physics2D underneath). Each fixed step: rebuild joints and shapes whose
-/// settings changed, teleport bodies whose transforms code moved, step the world, write moved bodies back to their
+/// settings changed, teleport bodies whose transforms code moved, add the water's lift and drag, step the world, write moved bodies back to their
 /// transforms, break overloaded joints, then call the step's collision and trigger callbacks. Bodies, colliders and
 /// joints are kept in the order they joined, so a run is repeatable.
 /// </summary>
 public sealed class PhysicsWorld
 {
     private readonly ContactTracker _contacts;
+    private readonly KinematicContactFinder _kinematic;
     private readonly List<Rigidbody2D> _bodies = [];
     private readonly List<Collider2D> _colliders = [];
     private readonly List<Joint2D> _joints = [];
@@ -25,6 +26,7 @@ public sealed class PhysicsWorld
     private readonly ListPool<Collider2D> _colliderLists = new();
     private readonly HashSet<long> _ignored = [];
     private readonly CollisionFilterDelegate _filter;
+    private readonly Buoyancy _buoyancy = new();
     private Body? _ground;
     private int _nextColliderId;
     private bool _reportedStepFailure;
@@ -35,6 +37,7 @@ public sealed class PhysicsWorld
         _ = engine;
         World = new World(new AVec(0f, -9.81f));
         _contacts = new ContactTracker(World.ContactManager);
+        _kinematic = new KinematicContactFinder(this, _contacts);
         _filter = ShouldCollide;
         Queries = new WorldQueries(this);
     }
@@ -84,6 +87,10 @@ public sealed class PhysicsWorld
     {
         PrepareJoints();
         TransformSync.Pull(_bodies, _colliders, World.Gravity, dt);
+        if (_buoyancy.Count > 0)
+        {
+            _buoyancy.Apply(World, World.Gravity);
+        }
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         try
         {
@@ -102,6 +109,7 @@ public sealed class PhysicsWorld
         TimeOfImpactSubSteps += LastStepTimeOfImpactSubSteps;
         TransformSync.Push(_bodies);
         BreakJoints(dt);
+        _kinematic.Step(_bodies, dt);
         _contacts.Snapshot();
         _contacts.Dispatch();
     }
@@ -124,7 +132,17 @@ public sealed class PhysicsWorld
         }
     }
 
+    internal void AddBuoyancy(BuoyancyArea2D area) => _buoyancy.Add(area);
+
+    internal void RemoveBuoyancy(BuoyancyArea2D area) => _buoyancy.Remove(area);
+
     internal bool IsIgnoring(Collider2D a, Collider2D b) => _ignored.Contains(ContactTracker.KeyOf(a, b));
+
+    /// <summary>True when <paramref name="a"/> joined the world before <paramref name="b"/>.</summary>
+    internal bool Precedes(Rigidbody2D a, Rigidbody2D b) => _bodies.IndexOf(a) < _bodies.IndexOf(b);
+
+    /// <summary>Contacts of kinematic bodies with full contacts that Aether does not make, touching now.</summary>
+    internal int KinematicContactCount => _kinematic.Count;
 
     internal void AddBody(Rigidbody2D rb)
     {

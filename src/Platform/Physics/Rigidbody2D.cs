@@ -144,6 +144,13 @@ public sealed class Rigidbody2D : Component
         }
     }
 
+    /// <summary>
+    /// For a kinematic body: also report contacts and trigger overlaps with static and other kinematic bodies (off
+    /// by default, as the solver never makes those). They come through the same callbacks, with contact points and
+    /// an estimated impulse; they push neither side.
+    /// </summary>
+    public bool UseFullKinematicContacts { get; set; }
+
     /// <summary>When false the body takes no part in the simulation (no motion, no contacts) but keeps its state.</summary>
     public bool Simulated
     {

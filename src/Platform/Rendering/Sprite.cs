@@ -4,7 +4,8 @@ namespace Mirtlebawn.Platform.Rendering;
 
 /// <summary>
 /// A named picture: its size in pixels, pixels per world unit, a pivot (0..1 from the bottom left) and the code that
-/// paints it. Identity matters: code compares sprites by reference, and the backend caches one texture per sprite.
+/// paints it, or its pixels for a picture made outside the painters (a screen capture, a downloaded icon). Identity
+/// matters: code compares sprites by reference, and the backend caches one texture per sprite.
 /// </summary>
 public sealed class Sprite
 {
@@ -22,6 +23,25 @@ public sealed class Sprite
         PixelsPerUnit = pixelsPerUnit;
         Pivot = pivot ?? new Vector2(0.5f, 0.5f);
     }
+
+    /// <summary>A sprite of pixels already known (a screen capture): it is shown as they are, never painted.</summary>
+    public Sprite(string name, PixelImage pixels, float pixelsPerUnit = 100f, Vector2? pivot = null)
+        : this(name, (pixels ?? throw new ArgumentNullException(nameof(pixels))).Width, pixels.Height, static _ => { }, pixelsPerUnit, pivot)
+    {
+        Pixels = pixels;
+    }
+
+    /// <summary>
+    /// A picture of ready pixels (a downloaded icon): <paramref name="rgba"/> holds straight-alpha R, G, B, A bytes,
+    /// rows top to bottom; null for a picture known only by its size (a headless run keeps no pixels, it never draws).
+    /// </summary>
+    public static Sprite FromPixels(string name, int pixelWidth, int pixelHeight, byte[]? rgba, float pixelsPerUnit = 100f) =>
+        rgba == null
+            ? new Sprite(name, pixelWidth, pixelHeight, static _ => { }, pixelsPerUnit)
+            : new Sprite(name, new PixelImage(pixelWidth, pixelHeight, rgba), pixelsPerUnit);
+
+    /// <summary>The pixels of a sprite made from them; null for a painted one.</summary>
+    public PixelImage? Pixels { get; }
 
     /// <summary>The picture's name.</summary>
     public string Name { get; }

@@ -46,6 +46,7 @@ public sealed class Engine : IDisposable
         Settings = new StoredSettings(options.DataDirectory);
         Audio = new AudioSystem(Settings, () => Time.FrameCount);
         Web = new WebClient(MainThread);
+        Files = new FileJobs(MainThread);
     }
 
     // Per thread: an engine is ticked on one thread, and other threads (web requests, sprite painting) never reach
@@ -130,6 +131,18 @@ public sealed class Engine : IDisposable
     /// <summary>Web requests off the main loop.</summary>
     public WebClient Web { get; }
 
+    /// <summary>File writes off the main loop, in order, their outcomes handed back to it.</summary>
+    public FileJobs Files { get; }
+
+    /// <summary>Reads back the drawn screen; the desktop backend sets its own, headless runs have no screen.</summary>
+    public IScreenCapture ScreenCapture { get; set; } = new NoScreen();
+
+    /// <summary>Shows a folder in the desktop's file manager; the desktop backend sets its own, headless logs.</summary>
+    public IFolderOpener FolderOpener { get; set; } = new LoggingFolderOpener();
+
+    /// <summary>True while the application has the input focus (as last told by <see cref="SetApplicationFocused"/>).</summary>
+    public bool ApplicationFocused { get; private set; } = true;
+
     /// <summary>Opens checked web addresses in the system's browser; the desktop backend sets its own, headless logs.</summary>
     public IUrlOpener UrlOpener { get; set; } = new LoggingUrlOpener();
 
@@ -199,7 +212,13 @@ public sealed class Engine : IDisposable
     public void SetApplicationPaused(bool paused) => Lifecycle.BroadcastApplicationPause(paused);
 
     /// <summary>Tells every listening behaviour that the window gained or lost focus.</summary>
-    public void SetApplicationFocused(bool focused) => Lifecycle.BroadcastApplicationFocus(focused);
+    public void SetApplicationFocused(bool focused)
+    {
+        ApplicationFocused = focused;
+        // The music steps back while the player is elsewhere and returns with the focus.
+        Audio.Ducked = !focused;
+        Lifecycle.BroadcastApplicationFocus(focused);
+    }
 
     private void FixedStep()
     {
@@ -229,6 +248,11 @@ public sealed class Engine : IDisposable
         Lifecycle.UnloadScene(Scenes.ActiveScene);
         Lifecycle.UnloadScene(Scenes.KeptScene);
         Web.Dispose();
+        // Scores and pictures still being written get a moment to reach the disk.
+        if (!Files.WaitIdle(TimeSpan.FromSeconds(5)))
+        {
+            Log.Warn("Some files were still being written when the game ended.");
+        }
         Saves.Flush();
         Settings.Flush();
         if (Current == this)

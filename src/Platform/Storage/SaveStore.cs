@@ -70,6 +70,26 @@ public sealed class SaveStore
         return FileOf(file).Remove(key);
     }
 
+    /// <summary>The suffix of the copy <see cref="Reset"/> keeps.</summary>
+    public const string BackupSuffix = ".bak";
+
+    /// <summary>
+    /// Empties <paramref name="file"/>, first writing what it holds to the same path with <see cref="BackupSuffix"/>
+    /// added (replacing an older copy), so a reset asked for by mistake can be undone by hand. Returns the copy's
+    /// path. Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when the copy cannot be
+    /// written, and then nothing is emptied.
+    /// </summary>
+    public string Reset(string file)
+    {
+        var store = FileOf(file);
+        store.Flush();
+        var backup = store.Path + BackupSuffix;
+        var bytes = File.Exists(store.Path) ? File.ReadAllBytes(store.Path) : [];
+        AtomicFile.Write(backup, bytes);
+        store.Clear();
+        return backup;
+    }
+
     /// <summary>Writes every dirty file. The engine calls it at the end of each frame and on shutdown.</summary>
     public void Flush()
     {

@@ -79,6 +79,18 @@ internal sealed class StoreFile
         return true;
     }
 
+    /// <summary>Forgets every value; the empty file is written at the next flush.</summary>
+    public void Clear()
+    {
+        if (_values.Count == 0)
+        {
+            return;
+        }
+        _values.Clear();
+        _sortedKeys.Clear();
+        IsDirty = true;
+    }
+
     /// <summary>Writes the file when dirty. A failure is logged once and retried on later flushes.</summary>
     public void Flush()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mirtlebawn.Platform.Rendering;
+using Mirtlebawn.Platform.Runtime;
 
 namespace Mirtlebawn.Platform.Ui;
 
@@ -52,6 +53,10 @@ public sealed class Button : Selectable
     {
         if (IsInteractable)
         {
+            if (Engine.Current is { } engine)
+            {
+                engine.Audio.Play(engine.Ui.ClickSound);
+            }
             OnClick.Invoke();
         }
     }

@@ -31,6 +31,9 @@ public sealed class UiSystem
     // Canvases of one engine draw in the order they were made.
     internal long NextCanvasSequence() => ++_canvasSequence;
 
+    /// <summary>The sound group every button plays when clicked; empty (the default) for none.</summary>
+    public string ClickSound { get; set; } = "";
+
     /// <summary>Measures text for wrapping; the desktop sets one that knows its fonts. Null restores the estimate.</summary>
     public ITextMeasurer TextMeasurer
     {

@@ -10,6 +10,8 @@ namespace Mirtlebawn.Platform.Web;
 /// followed only to another of them, at most <see cref="MaxRedirects"/> times; every failure (bad address, DNS,
 /// refused, timeout, a refused redirect, body too large, HTTP error status, anything else) is a result within the
 /// timeout, never an exception.
+/// Response headers are capped at <see cref="MaxHeaderKilobytes"/>. <see cref="GetPicture"/> also decodes a PNG or
+/// JPEG body with <see cref="PictureDecoder"/> before handing it back.
 /// <see cref="Dispose"/> cancels what is still running; those requests never complete.
 /// </summary>
 public sealed class WebClient : IDisposable
@@ -19,6 +21,9 @@ public sealed class WebClient : IDisposable
 
     /// <summary>The most redirects one request follows.</summary>
     public const int MaxRedirects = 3;
+
+    /// <summary>The most response header bytes taken, in kilobytes; a longer head fails the request.</summary>
+    public const int MaxHeaderKilobytes = 32;
 
     private const int ChunkSize = 16 * 1024;
 
@@ -31,6 +36,9 @@ public sealed class WebClient : IDisposable
     /// <summary>Creates a client that hands its results to <paramref name="mainThread"/>.</summary>
     public WebClient(MainThreadQueue mainThread) => _mainThread = mainThread;
 
+    /// <summary>Decodes the pictures of <see cref="GetPicture"/>; the desktop sets a real decoder before the first request.</summary>
+    public IPictureDecoder PictureDecoder { get; set; } = new HeaderOnlyPictureDecoder();
+
     /// <summary>Requests started and not yet handed to the main loop.</summary>
     internal int InFlight => Volatile.Read(ref _inFlight);
 
@@ -38,7 +46,24 @@ public sealed class WebClient : IDisposable
     /// Starts a GET of <paramref name="url"/> that fails after <paramref name="timeout"/> (headers and body together)
     /// or once the body passes <paramref name="maxBytes"/>.
     /// </summary>
-    public WebRequest Get(string url, TimeSpan timeout, long maxBytes)
+    public WebRequest Get(string url, TimeSpan timeout, long maxBytes) => Start(url, timeout, maxBytes, 0);
+
+    /// <summary>
+    /// <see cref="Get"/> of a PNG or JPEG picture of at most <paramref name="maxSide"/> pixels on a side, decoded off
+    /// the main loop into <see cref="WebRequest.Picture"/>; any other body, or a larger picture, is a failure.
+    /// </summary>
+    public WebRequest GetPicture(string url, TimeSpan timeout, long maxBytes, int maxSide)
+    {
+        if (maxSide <= 0)
+        {
+            var refused = new WebRequest(url ?? "");
+            _mainThread.Post(() => refused.Complete(WebResult.Failed("The picture size limit must be positive.")));
+            return refused;
+        }
+        return Start(url, timeout, maxBytes, maxSide);
+    }
+
+    private WebRequest Start(string url, TimeSpan timeout, long maxBytes, int pictureSide)
     {
         var request = new WebRequest(url ?? "");
         var problem = Check(url, timeout, maxBytes, out var uri);
@@ -52,7 +77,7 @@ public sealed class WebClient : IDisposable
             timeout = MaxTimeout;
         }
         Interlocked.Increment(ref _inFlight);
-        _ = Task.Run(() => RunAsync(request, uri!, timeout, Math.Min(maxBytes, Array.MaxLength)));
+        _ = Task.Run(() => RunAsync(request, uri!, timeout, Math.Min(maxBytes, Array.MaxLength), pictureSide));
         return request;
     }
 
@@ -81,7 +106,7 @@ public sealed class WebClient : IDisposable
         return maxBytes <= 0 ? "The size limit must be positive." : null;
     }
 
-    private async Task RunAsync(WebRequest request, Uri uri, TimeSpan timeout, long maxBytes)
+    private async Task RunAsync(WebRequest request, Uri uri, TimeSpan timeout, long maxBytes, int pictureSide)
     {
         WebResult result;
         try
@@ -91,6 +116,10 @@ public sealed class WebClient : IDisposable
             try
             {
                 result = await FetchAsync(uri, maxBytes, deadline.Token).ConfigureAwait(false);
+                if (pictureSide > 0 && result.Error == null)
+                {
+                    result = DecodePicture(result, uri, pictureSide);
+                }
             }
             catch (OperationCanceledException) when (_shutdown.IsCancellationRequested)
             {
@@ -206,6 +235,25 @@ public sealed class WebClient : IDisposable
         return headers;
     }
 
+    private WebResult DecodePicture(WebResult fetched, Uri uri, int maxSide)
+    {
+        var body = fetched.Body ?? [];
+        if (!PictureHeader.TryRead(body, maxSide, out var header, out var problem))
+        {
+            return fetched with { Body = null, Error = problem };
+        }
+        var pixels = PictureDecoder.Decode(body, header);
+        var picture = Rendering.Sprite.FromPixels(PictureName(uri), header.Width, header.Height, pixels);
+        return fetched with { Picture = picture };
+    }
+
+    // For logs only: the address's last part, short whatever the server named it.
+    private static string PictureName(Uri uri)
+    {
+        var last = uri.Segments.Length > 0 ? uri.Segments[^1] : uri.Host;
+        return "Web_" + (last.Length > 48 ? last[..48] : last);
+    }
+
     private static string TooLarge(long maxBytes) => $"The response is larger than {maxBytes} bytes.";
 
     private static HttpClient CreateHttpClient()
@@ -213,6 +261,7 @@ public sealed class WebClient : IDisposable
         var handler = new SocketsHttpHandler
         {
             AllowAutoRedirect = false,
+            MaxResponseHeadersLength = MaxHeaderKilobytes,
             UseCookies = false,
             AutomaticDecompression = DecompressionMethods.None,
             PooledConnectionLifetime = TimeSpan.FromMinutes(2),

@@ -37,6 +37,9 @@ public sealed class WebRequest
     /// <summary>The body decoded as UTF-8 text.</summary>
     public string Text => _text ??= Encoding.UTF8.GetString(Bytes);
 
+    /// <summary>The decoded picture of a <see cref="WebClient.GetPicture"/> request that succeeded, else null.</summary>
+    public Rendering.Sprite? Picture { get; private set; }
+
     /// <summary>Why the request failed, or null when it succeeded with a 2xx status.</summary>
     public string? Error { get; private set; }
 
@@ -75,6 +78,7 @@ public sealed class WebRequest
         Headers = result.Headers ?? _noHeaders;
         Bytes = result.Body ?? [];
         Error = result.Error;
+        Picture = result.Error == null ? result.Picture : null;
         IsDone = true;
         var callbacks = _callbacks;
         _callbacks = null;

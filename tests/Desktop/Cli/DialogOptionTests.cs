@@ -15,7 +15,7 @@ public class DialogOptionTests
     }
 
     [Theory]
-    [InlineData("--dialog needs one of Upgrade, Daily, Farm, Trophy, not 'Shop'", "--dialog", "Shop")]
+    [InlineData("--dialog needs one of Upgrade, Daily, Farm, Trophy, Apps, Settings, Ranking, Leaderboards, not 'Shop'", "--dialog", "Shop")]
     [InlineData("--dialog needs a value (NAME)", "--dialog")]
     public void ADialogTheMenuDoesNotHaveIsRefused(string message, params string[] args) =>
         Assert.Equal(message, Assert.Throws<CommandLineException>(() => CommandLine.Parse(args)).Message);

@@ -230,4 +230,28 @@ public sealed class BalloonEvilTests : IDisposable
         _kit.T.Frames(3);
         Assert.Empty(rig.Targets);
     }
+    [Fact]
+    public void TheDeathBurstsAtTheDeadFaceLargerThanTheSheepsAndTheExperienceLabelClearsTheFace()
+    {
+        var enemy = Enemy(new Vector2(1f, 2f));
+        enemy.forceDestroy(null);
+        _kit.T.Frames(1);
+        var burst = _kit.T.Engine.Registry.All.Single(o => o.Name == "EnemyPop(Clone)");
+        Assert.Equal(enemy.DieFace!.Transform.Position.X, burst.Transform.Position.X, 0.01f);
+        var stars = _kit.T.Engine.Registry.All.Where(o => o.Name == "Question" && o.Transform.Parent == null).ToList();
+        Assert.NotEmpty(stars);
+        // The scattered stars keep the burst's full size; they are not left at the fifth it starts from.
+        var template = _kit.T.Engine.Templates.Require(EffectTemplates.EnemyPop).LocalScale.X;
+        Assert.All(stars, s => Assert.Equal(template * BalloonEvil.PopGrowth, s.Transform.LocalScale.X, 0.01f));
+        _kit.T.Seconds(0.6f);
+        Assert.Equal(template * BalloonEvil.PopGrowth, burst.Transform.LocalScale.X, 0.01f);
+
+        _kit.T.Seconds(0.5f);
+        var label = _kit.T.Engine.Registry.All.Single(o => o.GetComponent<FloatingLabel>() != null);
+        var balloonTop = enemy.Transform.Position.Y + enemy.GetComponent<CircleCollider2D>()!.Radius;
+        // "XP" sits below the number: the label's lowest letters must stay above the balloon.
+        var unit = label.Transform.Find("Unit")!;
+        Assert.True(label.Transform.Position.Y - BalloonEvil.ExperienceLabelDrop > balloonTop,
+            $"label at {label.Transform.Position.Y}, its unit {unit.LocalPosition.Y} below, balloon top {balloonTop}");
+    }
 }

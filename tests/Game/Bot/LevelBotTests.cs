@@ -20,15 +20,18 @@ public sealed class LevelBotTests(ITestOutputHelper output)
         return data;
     }
 
-    // The known plan, with the fleet it names (else the default stone and fire), should win at once; if physics or
-    // the level changed, a short search must still find a win.
+    // Every level stores its best plan with the outcome the replay must give; a change in physics or an actor that
+    // makes a stored run end otherwise (lost, another saucer count, a sheep more or less) breaks the build.
     [Theory]
     [MemberData(nameof(Levels))]
-    public void EveryLevelIsWonWithTheFleetItsPlanNames(string level)
+    public void EveryLevelsStoredPlanReplaysToItsStoredOutcome(string level)
     {
-        var outcome = BotSearch.Solve(level, BotPlans.Load().GetValueOrDefault(level), maxRuns: 40);
-        output.WriteLine($"{outcome.Line}: plan \"{outcome.Plan}\", {outcome.EnemiesLeft} of {outcome.EnemiesTotal} left");
-        Assert.True(outcome.Won, $"{level} was not won; best plan \"{outcome.Plan}\" left {outcome.EnemiesLeft} of {outcome.EnemiesTotal} enemies");
+        var entry = BotPlans.LoadEntries().GetValueOrDefault(level);
+        Assert.True(entry?.Outcome != null, $"{level} has no stored plan with its outcome; run --report --store-plans");
+        Assert.True(entry.Outcome.Won, $"{level}'s stored plan is not a win");
+        var run = LevelRun.Play(level, entry.Plan);
+        output.WriteLine($"{run.Line}: plan \"{run.Plan}\", {run.Taps} saucers, {run.SheepLost} of {run.SheepTotal} sheep lost");
+        Assert.Equal(entry.Outcome, StoredOutcome.Of(run));
     }
 
     // Once a level has settled nothing may stay pressed between static shapes: each such block costs Aether several
@@ -96,7 +99,8 @@ public sealed class LevelBotTests(ITestOutputHelper output)
     [InlineData("{ \"E1\": { \"fleet\": \"UFOStone,UFOSaw\", \"shots\": \"1-0.4\" } }", "1-0.4", "UFOStone,UFOSaw")]
     [InlineData("{ \"E1\": { \"fleet\": \"UFOSaw\" } }", "", "UFOSaw")]
     [InlineData("{ \"E1\": { \"fleet\": \"Rocket\", \"shots\": \"0+0.0\" } }", null, null)]
-    [InlineData("{ \"E1\": { \"shots\": \"0+0.0\" } }", null, null)]
+    [InlineData("{ \"E1\": { \"shots\": \"0+0.0\" } }", "0+0.0", "")]
+    [InlineData("{ \"E1\": { \"fleet\": 4, \"shots\": \"0+0.0\" } }", null, null)]
     [InlineData("{ \"E1\": 3 }", null, null)]
     [InlineData("[ \"E1\" ]", null, null)]
     [InlineData("not json", null, null)]
@@ -111,6 +115,27 @@ public sealed class LevelBotTests(ITestOutputHelper output)
         var plan = plans["E1"];
         Assert.Equal(shots, plan.ToString());
         Assert.Equal(fleet, plan.FleetText);
+    }
+
+    // The outcome is kept only whole and well typed; what is written reads back the same.
+    [Theory]
+    [InlineData("{ \"E1\": { \"shots\": \"0+0.4\", \"won\": true, \"saucers\": 2, \"sheepSaved\": 1 } }", true)]
+    [InlineData("{ \"E1\": { \"shots\": \"0+0.4\", \"won\": true, \"saucers\": 2 } }", false)]
+    [InlineData("{ \"E1\": { \"shots\": \"0+0.4\", \"won\": \"yes\", \"saucers\": 2, \"sheepSaved\": 1 } }", false)]
+    [InlineData("{ \"E1\": { \"shots\": \"0+0.4\", \"won\": true, \"saucers\": \"2\", \"sheepSaved\": 1 } }", false)]
+    [InlineData("{ \"E1\": { \"shots\": \"0+0.4\", \"won\": true, \"saucers\": -1, \"sheepSaved\": 1 } }", false)]
+    [InlineData("{ \"E1\": { \"shots\": \"0+0.4\", \"won\": true, \"saucers\": 2.5, \"sheepSaved\": 1 } }", false)]
+    public void AStoredOutcomeIsReadOnlyWholeAndWritesBackTheSame(string file, bool kept)
+    {
+        var entries = BotPlans.ReadEntries(file);
+        var entry = entries["E1"];
+        Assert.Equal("0+0.4", entry.Plan.ToString());
+        Assert.Equal(kept ? new StoredOutcome(true, 2, 1) : null, entry.Outcome);
+
+        var withFleet = new Dictionary<string, StoredPlan>(entries) { ["M1"] = new(BotPlan.Parse("1-0.8")! with { Fleet = ["UFOSaw"] }, new(true, 1, 0)) };
+        var again = BotPlans.ReadEntries(BotPlans.Write(withFleet));
+        Assert.Equal(withFleet.OrderBy(e => e.Key).Select(e => (e.Key, e.Value.Plan.ToString(), e.Value.Plan.FleetText, e.Value.Outcome)),
+            again.OrderBy(e => e.Key).Select(e => (e.Key, e.Value.Plan.ToString(), e.Value.Plan.FleetText, e.Value.Outcome)));
     }
 
     // A win that leaves Start1's chest untaken says nothing about the chest: the search goes on to a win that takes it.

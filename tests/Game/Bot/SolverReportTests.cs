@@ -43,6 +43,14 @@ public sealed class SolverReportTests
         Assert.Equal(LevelRun.Play("E4", BotPlan.Empty).Won, report.GreedyWins);
         Assert.InRange(report.RandomWins, 0, 4);
 
+        // The keeper is what --store-plans writes: its shots replay to the outcome stored beside them.
+        var keeper = report.KeeperEntry!;
+        Assert.Equal(keeper.Outcome, StoredOutcome.Of(LevelRun.Play("E4", keeper.Plan)));
+        var before = new Dictionary<string, StoredPlan> { ["E4"] = new(BotPlan.Empty), ["M1"] = new(BotPlan.Parse("1-0.8")!) };
+        var merged = SolverReport.WithKeepers(before, [report, new LevelReport("M1", 4, 0, null, null, null, 1, false, 0f)]);
+        Assert.Same(keeper.Plan, merged["E4"].Plan);
+        Assert.Same(before["M1"], merged["M1"]);
+
         using var json = JsonDocument.Parse(SolverReport.Json([report]));
         Assert.Equal("E4", json.RootElement[0].GetProperty("level").GetString());
         Assert.Contains("| E4 |", SolverReport.Markdown([report]));

@@ -31,8 +31,8 @@ public sealed class FailPanelTests : IDisposable
     [Theory]
     [InlineData("Start5", true, false, false)]
     [InlineData("Start6", true, false, true)]
-    [InlineData("E2", false, true, true)]
-    [InlineData("TR1", false, true, true)]
+    [InlineData("E2", true, true, true)]
+    [InlineData("TR1", true, true, true)]
     public void TheButtonsDependOnTheLevel(string level, bool retry, bool next, bool upgrade)
     {
         var panel = Open(level);
@@ -64,14 +64,14 @@ public sealed class FailPanelTests : IDisposable
     [Fact]
     public void TheRetryButtonReloadsTheLevelThroughTheLoadingScreen()
     {
-        var panel = Open("Start3");
+        var panel = Open("E4");
         var loads = new List<string>();
         _kit.Engine.Scenes.Register("LoadingScene", s => loads.Add(s.Name));
         Time.TimeScale = 0.1f;
         panel.btnReset!.GetComponent<Button>()!.OnClick.Invoke();
         _kit.T.Frames(1);
         Assert.Equal(["LoadingScene"], loads);
-        Assert.Equal("Start3", _kit.Engine.Settings.GetString("sceneNext", ""));
+        Assert.Equal("E4", _kit.Engine.Settings.GetString("sceneNext", ""));
         Assert.Equal(1f, Time.TimeScale);
     }
 }

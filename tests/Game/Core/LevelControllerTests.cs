@@ -48,6 +48,12 @@ public sealed class LevelControllerTests : IDisposable
     [InlineData("enemy:0 saw:1", true)]
     [InlineData("enemy:0 bomb:0 saw:1", true)]
     [InlineData("enemy:0 saw:0", false)]
+    [InlineData("water:1", true)]
+    [InlineData("water:0", false)]
+    [InlineData("water:0 water:1", true)]
+    [InlineData("water:1 enemy:0", false)]
+    [InlineData("water:0 enemy:k", false)]
+    [InlineData("water:-", true)]
     public void TheLastCategoryWithAnExaminedObjectDecidesWhetherTheSceneMoves(string objects, bool moving)
     {
         _kit.Level("E1", () =>
@@ -78,6 +84,12 @@ public sealed class LevelControllerTests : IDisposable
         if (tag == "bomb")
         {
             LevelKit.Tagged<Bomb>(tag).isMoving = state == "1";
+            return;
+        }
+        if (tag == "water")
+        {
+            // "1" is water holding a live enemy.
+            LevelKit.Tagged<WaterManager>(tag).isContainHuman = state == "1";
             return;
         }
         if (tag == "saw")
@@ -220,7 +232,7 @@ public sealed class LevelControllerTests : IDisposable
     }
 
     [Fact]
-    public void ThePauseButtonPausesAndTheMenuResumeButtonClearsTheDialogFlagHalfASecondLater()
+    public void ThePauseButtonPausesAndResumeOrBackClearsTheDialogFlagHalfASecondLater()
     {
         _kit.Level("E1", () => LevelKit.Tagged<BalloonEvil>("enemy"));
         _kit.T.Frames(2);
@@ -230,14 +242,20 @@ public sealed class LevelControllerTests : IDisposable
         _kit.T.Frames(1);
         Assert.Equal(0.1f, Time.TimeScale);
         Assert.True(Controller.PauseMenu!.ActiveSelf);
-        // The dialog flag is up, so back does nothing while the menu is shown.
-        _kit.PressBack();
-        Assert.True(MainScript.isPaused);
 
         click.Clicked(GameObject.Find("btnCancel")!);
         _kit.T.Frames(1);
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(CommonLib_ToastandDialog.isShowingDialogConfirm);
+        _kit.T.Seconds(0.6f);
+        Assert.False(CommonLib_ToastandDialog.isShowingDialogConfirm);
+
+        // The pause panel is the top of the screen, so back closes it as its resume button does, flag and all.
+        click.Clicked(GameObject.Find("btnPause")!);
+        _kit.T.Frames(1);
+        _kit.PressBack();
+        Assert.False(MainScript.isPaused);
+        Assert.False(Controller.PauseMenu.ActiveSelf);
         _kit.T.Seconds(0.6f);
         Assert.False(CommonLib_ToastandDialog.isShowingDialogConfirm);
     }

@@ -20,9 +20,9 @@ namespace Mirtlebawn.Tests.Game.Core;
 /// </summary>
 internal sealed class LevelKit : IDisposable
 {
-    public LevelKit(bool keeper = true, ulong seed = 1)
+    public LevelKit(bool keeper = true, ulong seed = 1, string? picturesDirectory = null)
     {
-        T = new TestEngine(seed);
+        T = new TestEngine(seed, picturesDirectory: picturesDirectory);
         var engine = T.Engine;
         ActorTemplates.Register(engine);
         DialogTemplates.Register(engine);

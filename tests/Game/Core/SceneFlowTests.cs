@@ -2,6 +2,7 @@ using Mirtlebawn.Game.Actors;
 using Mirtlebawn.Game.Content.Templates;
 using Mirtlebawn.Game.Core;
 using Mirtlebawn.Game.Ui;
+using Mirtlebawn.Platform.Input;
 using Mirtlebawn.Platform.Objects;
 using Mirtlebawn.Tests.Game.Meta;
 
@@ -95,6 +96,44 @@ public sealed class SceneFlowTests : IDisposable
         _w.T.Seconds(0.9f);
         Assert.Equal("Intro", _w.Scene);
         Assert.True(_w.RunUntil(() => _w.Scene == "MainMenu", 20));
+    }
+
+    [Theory]
+    [InlineData("click")]
+    [InlineData("space")]
+    [InlineData("escape")]
+    public void TheComicIsSkippedByAClickSpaceOrEscapeAfterItsFirstSecondAndStillCountsAsSeen(string how)
+    {
+        void Skip()
+        {
+            var input = _w.E.Input;
+            switch (how)
+            {
+                case "click":
+                    input.PointerPressed(new System.Numerics.Vector2(400f, 300f));
+                    _w.T.Frames(1);
+                    input.PointerReleased(new System.Numerics.Vector2(400f, 300f));
+                    break;
+                default:
+                    var key = how == "space" ? Key.Space : Key.Escape;
+                    input.KeyPressed(key);
+                    _w.T.Frames(1);
+                    input.KeyReleased(key);
+                    break;
+            }
+            _w.T.Frames(1);
+        }
+
+        _w.Open("Intro");
+        _w.T.Seconds(0.5f);
+        Skip();
+        _w.T.Frames(20);
+        Assert.Equal("Intro", _w.Scene);
+
+        _w.T.Seconds(0.6f);
+        Skip();
+        Assert.True(_w.RunUntil(() => _w.Scene == "MainMenu", 100));
+        Assert.Equal(1, _w.E.Settings.GetInt(ComicScreenManager.SeenKey, 0));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mirtlebawn.Game.Actors;
 using Mirtlebawn.Game.Content.Templates;
 using Mirtlebawn.Game.Core;
+using Mirtlebawn.Game.Meta;
 using Mirtlebawn.Game.Ui;
 using Mirtlebawn.Platform.Objects;
 using Mirtlebawn.Platform.Ui;
@@ -195,5 +196,28 @@ public sealed class WinPanelTests : IDisposable
         Assert.Same(first, panel.dialogFarm);
         Assert.True(first.ActiveSelf);
         Assert.Single(_kit.Engine.Registry.All, o => !o.IsDestroyed && o.Name == "DialogFarm(Clone)");
+    }
+
+    [Fact]
+    public void TheDoubleOfferReadsWhatAWatchedVideoPays()
+    {
+        // The level's gold was banked as it was picked up; the video adds it once more.
+        MetaTemplates.Register(_kit.Engine);
+        _kit.Engine.Saves.Save(Const.KEY_COIN, 100.0, Const.FILECOMMON);
+        Level("E1", gold: 100);
+        MissBestResult();
+        var panel = Open();
+        _kit.T.Seconds(4f);
+        Assert.Equal("x2", panel.btnX2!.GetComponentInChildren<Text>()!.Content);
+        panel.onX2Click();
+        _kit.T.Frames(1);
+        var offer = GameObject.FindObjectOfType<DialogRewandGold>()!;
+        Assert.Equal("100 x 2 = ", offer.calculatorvalue!.Content);
+        Assert.Equal("200", offer.resuiltvalue!.Content);
+
+        EventManager.TriggerEvent("RewandSuccess", null, "");
+        _kit.T.Seconds(3.5f);
+        Assert.Equal(200.0, Coins);
+        Assert.Equal("200", panel.goldCollectTxt!.Content);
     }
 }

@@ -3,6 +3,7 @@ using Mirtlebawn.Game.Core;
 using Mirtlebawn.Game.Meta;
 using Mirtlebawn.Game.Ufo;
 using Mirtlebawn.Game.Ui;
+using Mirtlebawn.Platform.Input;
 using Mirtlebawn.Platform.Objects;
 using Mirtlebawn.Tests.Support;
 
@@ -51,6 +52,22 @@ public sealed class DialogStartLevelTests
         game.AddBot(BotPlans.Load().GetValueOrDefault("Start1") ?? BotPlan.Empty);
         Assert.True(game.RunUntil(() => game.LevelDecided, 120f), "the level was never judged");
         Assert.True(MainScript.isWin, "Start1 was lost");
+    }
+
+    [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.Enter)]
+    public void SpaceOrEnterOnTheStartDialogStartsTheLevelWithoutDroppingALoad(Key key)
+    {
+        using var game = OnStartDialog(out var events);
+        game.Engine.Input.KeyPressed(key);
+        game.Test.Frames(1);
+        game.Engine.Input.KeyReleased(key);
+        game.Test.Frames(1);
+        Assert.Single(events, e => e == UFOControler.StartEvent);
+        Assert.True(game.RunUntil(() => GameObject.FindObjectOfType<DialogStartLevel>() == null, 2f), "the start dialog stayed");
+        Assert.True(game.RunUntil(() => GameObject.FindObjectOfType<UFO>() != null, 2f), "no saucer flies");
+        Assert.DoesNotContain(game.Engine.Registry.All, o => o.GetComponent<UFO>() is { isAttack: true });
     }
 
     [Fact]

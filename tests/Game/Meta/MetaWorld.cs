@@ -35,6 +35,7 @@ internal sealed class MetaWorld : IDisposable
         DialogTemplates.Register(E);
         MetaTemplates.Register(E);
         AdPanelTemplates.Register(E);
+        PromoTemplates.Register(E);
         IntroScene.Register(E);
         LoadingSceneBuilder.Register(E);
         MainMenuScene.Register(E);

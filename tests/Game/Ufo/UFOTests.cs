@@ -4,6 +4,7 @@ using Mirtlebawn.Game.Content.Templates;
 using Mirtlebawn.Game.Core;
 using Mirtlebawn.Game.Meta;
 using Mirtlebawn.Game.Ufo;
+using Mirtlebawn.Platform.Input;
 using Mirtlebawn.Platform.Objects;
 using Mirtlebawn.Platform.Physics;
 using Mirtlebawn.Tests.Game.Core;
@@ -97,6 +98,20 @@ public sealed class UFOTests : IDisposable
             min = MathF.Min(min, ufo.Transform.Position.X);
         }
         Assert.Equal(-4.5f, min, 0.02f);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void SpaceReleasesTheLoadLikeATapButNotWhilePaused(bool paused, bool releases)
+    {
+        var ufo = Patrolling();
+        MainScript.isPaused = paused;
+        _kit.Engine.Input.KeyPressed(Key.Space);
+        _kit.T.Frames(1);
+        _kit.Engine.Input.KeyReleased(Key.Space);
+        _kit.T.Frames(1);
+        Assert.Equal(releases, ufo.isAttack);
     }
 
     [Fact]

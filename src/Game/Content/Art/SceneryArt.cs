@@ -192,7 +192,10 @@ public static class SceneryArt
         Ink.Gloss(c, 74f, 70f, 14f, 9f, 0.6f);
     }
 
-    private static void PaintMoon(IVectorCanvas c)
+    private static void PaintMoon(IVectorCanvas c) => PaintMoonDisc(c);
+
+    /// <summary>The full moon on a 160-pixel square; the phases paint their shadow over it.</summary>
+    internal static void PaintMoonDisc(IVectorCanvas c)
     {
         Ink.Glow(c, 80f, 80f, 50f, Color.Hex("#dfe8ff").WithAlpha(0.5f), 30f);
         Ink.Shape(c, Shapes.Circle(80f, 80f, 52f), Ink.Ball(80f, 80f, 52f, Palette.White, Color.Hex("#f2f0dc"), Color.Hex("#c8c4a8")), 4f);

@@ -6,4 +6,6 @@ public enum SheepMood
     Standing,
     Startled,
     Dead,
+    Laughing,
+    Sad,
 }

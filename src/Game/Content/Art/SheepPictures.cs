@@ -19,6 +19,8 @@ public static class SheepPictures
     public static readonly Sprite Standing = new("Sheep_Standing", Width, Height, c => PaintSheep(c, SheepMood.Standing));
     public static readonly Sprite Startled = new("Sheep_Startled", Width, Height, c => PaintSheep(c, SheepMood.Startled));
     public static readonly Sprite Dead = new("Sheep_Dead", Width, Height, c => PaintSheep(c, SheepMood.Dead));
+    public static readonly Sprite Laughing = new("Sheep_Laughing", Width, Height, c => PaintSheep(c, SheepMood.Laughing));
+    public static readonly Sprite Sad = new("Sheep_Sad", Width, Height, c => PaintSheep(c, SheepMood.Sad));
 
     /// <summary>The rescue beam, 2 x 6.5 units; pivot near the bottom, where the sheep's centre is when it starts rising.</summary>
     public static readonly Sprite RescueBeam = new("Sheep_RescueBeam", 200, 650, PaintBeam, 100f, new Vector2(0.5f, 0.077f));
@@ -27,10 +29,12 @@ public static class SheepPictures
     {
         SheepMood.Startled => Startled,
         SheepMood.Dead => Dead,
+        SheepMood.Laughing => Laughing,
+        SheepMood.Sad => Sad,
         _ => Standing,
     };
 
-    public static IEnumerable<Sprite> All => [Standing, Startled, Dead, RescueBeam];
+    public static IEnumerable<Sprite> All => [Standing, Startled, Dead, Laughing, Sad, RescueBeam];
 
     private static void PaintSheep(IVectorCanvas c, SheepMood mood)
     {
@@ -63,7 +67,7 @@ public static class SheepPictures
     {
         c.Save();
         c.Translate(HeadX, HeadY);
-        c.Rotate(mood == SheepMood.Dead ? 18f : mood == SheepMood.Startled ? -8f : 6f);
+        c.Rotate(mood switch { SheepMood.Dead => 18f, SheepMood.Startled => -8f, SheepMood.Laughing => -4f, SheepMood.Sad => 12f, _ => 6f });
         var ear = Shapes.Oval(-18f, -10f, 11f, 6f);
         Ink.Shape(c, ear, Palette.SheepFace, 3f);
         Ink.Shape(c, Shapes.Oval(18f, -10f, 8f, 5f), Palette.SheepFace, 3f);
@@ -93,6 +97,15 @@ public static class SheepPictures
                     c.Fill(Shapes.Oval(x, -1f, 6.5f, 8f), Paint.Solid(Palette.White));
                     c.Fill(Shapes.Circle(x, -1f, 2f), Paint.Solid(Palette.Outline));
                     break;
+                case SheepMood.Laughing:
+                    // Squeezed shut with glee.
+                    Ink.Pen(c, Shapes.Curve(x - 5f, 2f, x, -5f, x + 5f, 2f), Palette.White, 3f);
+                    break;
+                case SheepMood.Sad:
+                    c.Fill(Shapes.Oval(x, 2f, 4.5f, 5f), Paint.Solid(Palette.White));
+                    c.Fill(Shapes.Circle(x + 0.5f, 3.5f, 2.6f), Paint.Solid(Palette.Outline));
+                    Ink.Pen(c, Shapes.Line(x - 5f, x < 0f ? -3f : -7f, x + 5f, x < 0f ? -7f : -3f), Palette.White.WithAlpha(0.8f), 2.2f);
+                    break;
                 default:
                     c.Fill(Shapes.Oval(x, 0f, 5f, 6f), Paint.Solid(Palette.White));
                     c.Fill(Shapes.Circle(x + 1.5f, 1f, 3f), Paint.Solid(Palette.Outline));
@@ -112,6 +125,14 @@ public static class SheepPictures
                 break;
             case SheepMood.Startled:
                 c.Fill(Shapes.Oval(0f, 22f, 3.5f, 3f), Paint.Solid(Color.Hex("#17121b")));
+                break;
+            case SheepMood.Laughing:
+                c.Fill(new VectorPath().MoveTo(-6f, 19f).QuadTo(0f, 31f, 6f, 19f).Close(), Paint.Solid(Color.Hex("#17121b")));
+                c.Fill(Shapes.Oval(0f, 24f, 2.6f, 1.6f), Paint.Solid(Palette.Pink));
+                break;
+            case SheepMood.Sad:
+                Ink.Pen(c, Shapes.Curve(-4f, 23f, 0f, 19f, 4f, 23f), Color.Hex("#17121b"), 2f);
+                c.Fill(Shapes.Oval(-9f, 10f, 1.8f, 2.6f), Paint.Solid(Color.Hex("#9fd8ff")));
                 break;
             default:
                 Ink.Pen(c, Shapes.Curve(-4f, 20f, 0f, 23f, 4f, 20f), Color.Hex("#17121b"), 2f);

@@ -22,6 +22,14 @@ public static class UiArt
     private static readonly SpriteCache<(int W, int H)> BarFrames = new(k => new Sprite($"Ui_BarFrame_{k.W}x{k.H}", k.W, k.H, c => UiFrames.BarFrame(c, k.W, k.H)));
     private static readonly SpriteCache<(int W, int H)> BarFills = new(k => new Sprite($"Ui_BarFill_{k.W}x{k.H}", k.W, k.H, c => UiFrames.BarFill(c, k.W, k.H)));
 
+    private static readonly SpriteCache<(int W, int H, bool Mine)> Rows =
+        new(k => new Sprite($"Ui_Row_{k.W}x{k.H}{(k.Mine ? "_Mine" : "")}", k.W, k.H, c => UiFrames.Row(c, k.W, k.H, k.Mine)));
+    private static readonly SpriteCache<int> Medals = new(p => new Sprite($"Ui_Medal_{p}", 96, 96, c => UiFrames.Medal(c, p)));
+    private static readonly SpriteCache<(int W, int H)> Photos = new(k => new Sprite($"Ui_Photo_{k.W}x{k.H}", k.W, k.H, c => UiFrames.Photo(c, k.W, k.H)));
+
+    /// <summary>The mark stamped on shared screenshots, 520 x 110; the game's name goes on it as text.</summary>
+    public static readonly Sprite Watermark = new("Ui_Watermark", 520, 110, c => UiFrames.Watermark(c, 520, 110));
+
     /// <summary>An empty launch slot, 180 x 180.</summary>
     public static readonly Sprite SlotFrame = new("Ui_Slot", SlotSize, SlotSize, c => UiFrames.Slot(c, false));
 
@@ -79,6 +87,15 @@ public static class UiArt
     /// <summary>The fill of a progress bar, made for the frame of the same size (it is inset by a quarter of the height).</summary>
     public static Sprite BarFill(int width, int height) => BarFills.Get((Math.Max(24, width), Math.Max(12, height)));
 
+    /// <summary>A leaderboard line; the player's own line is gold.</summary>
+    public static Sprite Row(int width, int height, bool mine) => Rows.Get((Math.Max(40, width), Math.Max(24, height), mine));
+
+    /// <summary>The medal of place 1, 2 or 3 (any other place gets the bronze one), 96 x 96.</summary>
+    public static Sprite Medal(int place) => Medals.Get(Math.Clamp(place, 1, 3));
+
+    /// <summary>A photo's print frame; the picture sits 22 pixels in from each side.</summary>
+    public static Sprite Photo(int width, int height) => Photos.Get((Math.Max(64, width), Math.Max(64, height)));
+
     public static IEnumerable<Sprite> All
     {
         get
@@ -108,6 +125,13 @@ public static class UiArt
             yield return SpeechBubbleRight;
             yield return Toast;
             yield return Shade;
+            yield return Row(600, 70, false);
+            yield return Row(600, 70, true);
+            yield return Medal(1);
+            yield return Medal(2);
+            yield return Medal(3);
+            yield return Photo(400, 300);
+            yield return Watermark;
             yield return MarkerLeft;
             yield return MarkerRight;
         }

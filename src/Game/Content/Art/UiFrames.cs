@@ -145,6 +145,58 @@ internal static class UiFrames
         c.Stroke(Shapes.Rect(20f, 20f, 540f, 200f, 38f), Paint.Stroke(Palette.GoldLight.WithAlpha(0.8f), 3f));
     }
 
+    // A line of a leaderboard: a soft paper plate, or a gold one for the player's own line.
+    public static void Row(IVectorCanvas c, int w, int h, bool mine)
+    {
+        var plate = Shapes.Rect(4f, 4f, w - 4f, h - 6f, (h - 10f) * 0.35f);
+        if (mine)
+        {
+            c.Fill(Shapes.Rect(2f, 6f, w - 2f, h - 2f, (h - 10f) * 0.35f), new Paint { Color = Palette.GoldDark.WithAlpha(0.5f), Blur = 4f });
+            Ink.Shape(c, plate, Ink.Lit(4f, h - 6f, Palette.GoldLight, Palette.Gold, Palette.GoldDark), 3.5f);
+            c.Fill(Shapes.Rect(16f, 9f, w - 16f, h * 0.4f, h * 0.15f), Paint.Solid(Palette.White.WithAlpha(0.35f)));
+            return;
+        }
+        c.Fill(plate, Ink.Vertical(4f, h - 6f, Color.Hex("#f6e7c4"), Color.Hex("#ead3a2")));
+        c.Stroke(plate, Paint.Stroke(Color.Hex("#c9a66b").WithAlpha(0.8f), 2.5f));
+    }
+
+    // The round medal of the first three places: gold, silver, bronze.
+    public static void Medal(IVectorCanvas c, int place)
+    {
+        var (light, face, dark) = place switch
+        {
+            1 => (Palette.GoldLight, Palette.Gold, Palette.GoldDark),
+            2 => (Palette.MetalLight, Palette.StoneLight, Palette.StoneDark),
+            _ => (Color.Hex("#f2b37a"), Color.Hex("#cd7f3a"), Color.Hex("#8a4b1c")),
+        };
+        var ribbon = Shapes.Polygon(new(22f, 4f), new(38f, 4f), new(46f, 34f), new(34f, 30f));
+        Ink.Shape(c, ribbon, Palette.Red, 3f);
+        Ink.Shape(c, Shapes.Polygon(new(58f, 4f), new(74f, 4f), new(62f, 30f), new(50f, 34f)), Palette.Blue, 3f);
+        Ink.Shape(c, Shapes.Circle(48f, 56f, 34f), Ink.Ball(48f, 56f, 34f, light, face, dark), 4f);
+        c.Stroke(Shapes.Circle(48f, 56f, 25f), Paint.Stroke(dark.WithAlpha(0.6f), 3f));
+    }
+
+    // The frame of a photo: a white print edge with a soft shadow, the picture goes inside.
+    public static void Photo(IVectorCanvas c, int w, int h)
+    {
+        c.Fill(Shapes.Rect(10f, 18f, w - 6f, h - 2f, 18f), new Paint { Color = Palette.Shadow.WithAlpha(0.45f), Blur = 8f });
+        Ink.Shape(c, Shapes.Rect(6f, 6f, w - 10f, h - 14f, 16f), Ink.Vertical(6f, h - 14f, Palette.White, Palette.Cream), 4f);
+        c.Fill(Shapes.Rect(22f, 22f, w - 26f, h - 30f, 6f), Paint.Solid(Palette.Outline.WithAlpha(0.85f)));
+    }
+
+    // The mark stamped on shared pictures: the game's name on a dark pill with a sheep.
+    public static void Watermark(IVectorCanvas c, int w, int h)
+    {
+        var pill = Shapes.Rect(4f, 4f, w - 4f, h - 4f, (h - 8f) * 0.5f);
+        c.Fill(pill, Paint.Solid(Palette.Outline.WithAlpha(0.72f)));
+        c.Stroke(pill, Paint.Stroke(Palette.GoldLight.WithAlpha(0.9f), 4f));
+        c.Save();
+        c.Translate(14f, (h - 84f) * 0.5f);
+        c.Scale(84f / UiArt.IconSize, 84f / UiArt.IconSize);
+        UiIcons.Draw(c, UiIcon.Sheep);
+        c.Restore();
+    }
+
     public static void Toast(IVectorCanvas c)
     {
         var pill = Shapes.Rect(6f, 6f, 634f, 104f, 49f);

@@ -25,5 +25,6 @@ public enum UiIcon
     Ranking,
     Share,
     Sound,
+    MoreGames,
     OwnApp,
 }

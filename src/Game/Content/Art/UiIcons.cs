@@ -52,6 +52,9 @@ internal static class UiIcons
             case UiIcon.Video:
                 Video(c);
                 break;
+            case UiIcon.MoreGames:
+                MoreGames(c);
+                break;
             case UiIcon.Check:
                 Glyph(c, Shapes.Polyline(new Vector2(18f, 50f), new(40f, 72f), new(80f, 26f)), 16f, Palette.Green);
                 break;
@@ -109,6 +112,18 @@ internal static class UiIcons
         Ink.Shape(c, Shapes.Rect(14f, 44f, 82f, 90f, 5f), Ink.Lit(44f, 90f, Color.Hex("#d2a8ff"), Palette.Purple, Palette.PurpleDark), 5f);
         Ink.Shape(c, Shapes.Rect(8f, 28f, 88f, 48f, 5f), Ink.Lit(28f, 48f, Color.Hex("#e4c8ff"), Palette.Purple, Palette.PurpleDark), 5f);
         Ink.Shape(c, Shapes.Rect(40f, 28f, 56f, 90f), Ink.Vertical(28f, 90f, Palette.GoldLight, Palette.Gold), 4f);
+    }
+
+    // Four little game boxes, one per colour of the buttons.
+    private static void MoreGames(IVectorCanvas c)
+    {
+        (float X, float Y, ButtonColor Color)[] boxes = [(10f, 10f, ButtonColor.Orange), (52f, 10f, ButtonColor.Green), (10f, 52f, ButtonColor.Blue), (52f, 52f, ButtonColor.Red)];
+        foreach (var (x, y, color) in boxes)
+        {
+            var (light, face, lip) = UiArt.Tones(color);
+            Ink.Shape(c, Shapes.Rect(x, y, x + 34f, y + 34f, 9f), Ink.Lit(y, y + 34f, light, face, lip), 5f);
+            Ink.Gloss(c, x + 11f, y + 10f, 6f, 3f, 0.55f);
+        }
     }
 
     private static void Video(IVectorCanvas c)

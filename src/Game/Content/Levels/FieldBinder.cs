@@ -108,9 +108,10 @@ public sealed class FieldBinder
 
     private object? Convert(Type type, JsonElement v, string name)
     {
-        if (type == typeof(int)) return v.GetInt32();
-        if (type == typeof(float)) return Finite(v.GetSingle(), name);
-        if (type == typeof(double)) return Finite(v.GetDouble(), name);
+        if (type == typeof(int)) return v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var whole) ? whole : throw Bad(name, "a whole number");
+        // "NaN" and "Infinity" can only come as text, which is no number either.
+        if (type == typeof(float)) return v.ValueKind == JsonValueKind.Number ? Finite(v.GetSingle(), name) : throw Bad(name, "a finite number");
+        if (type == typeof(double)) return v.ValueKind == JsonValueKind.Number ? Finite(v.GetDouble(), name) : throw Bad(name, "a finite number");
         if (type == typeof(bool)) return v.GetBoolean();
         if (type == typeof(string)) return v.ValueKind == JsonValueKind.Null ? null : v.GetString();
         if (type.IsEnum) return ReadEnum(type, v, name);

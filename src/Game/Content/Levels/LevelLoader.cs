@@ -140,10 +140,27 @@ public static class LevelLoader
         {
             throw new LevelFileException($"{label}: {e.Message}", e);
         }
+        CheckSettings(built, wheres, label);
         LevelCrowding.CheckPlacement(built, wheres, label);
         // Spawners put their enemies down as the level wakes; the crowding shows only then.
         engine.Scenes.ActiveScene.CheckWhenAwake(() => LevelCrowding.Check(label));
         return built;
+    }
+
+    // Settings that are wrong only together (a rope's length, an object holding on to itself) show once every
+    // field and reference is in place, and are refused before the scene runs.
+    private static void CheckSettings(List<GameObject> built, List<string> wheres, string label)
+    {
+        for (var i = 0; i < built.Count; i++)
+        {
+            foreach (var check in built[i].GetComponentsInChildren<ISettingsCheck>(includeInactive: true))
+            {
+                if (check.SettingsProblem() is { } problem)
+                {
+                    throw new LevelFileException($"{label}: {wheres[i]}: {problem}");
+                }
+            }
+        }
     }
 
     private static GameObject BuildOne(Engine engine, LevelObject entry, Func<string, Vector2?, Template?> templates,

@@ -31,13 +31,16 @@ public static class LevelScaffold
     /// <summary>Builds the scaffold in a day's light.</summary>
     public static void Build(Scene scene) => Build(scene, SkyMood.Day);
 
-    /// <summary>Builds the scaffold under a sky of <paramref name="sky"/>.</summary>
-    public static void Build(Scene scene, SkyMood sky)
+    /// <summary>
+    /// Builds the scaffold under a sky of <paramref name="sky"/>, with mountain range <paramref name="mountain"/> (1 to
+    /// <see cref="MountainArt.Ranges"/>, 0 for none) behind the hills, or one picked at random when it is null.
+    /// </summary>
+    public static void Build(Scene scene, SkyMood sky, int? mountain = null)
     {
         _ = scene;
         new GameObject("EventManager").AddComponent<EventManager>();
         BuildCamera(sky);
-        BuildBackdrop(sky);
+        BuildBackdrop(sky, mountain);
         var left = WorldMarker("CheckPointEnemyLeft", new Vector3(-CheckPointX, 0f, 0f));
         var right = WorldMarker("CheckPointEnemyRight", new Vector3(CheckPointX, 0f, 0f));
         var moveLine = WorldMarker("MoveLine", new Vector3(0f, MoveLineY, 0f));
@@ -45,6 +48,7 @@ public static class LevelScaffold
         var canvas = new GameObject("UICanvas");
         UiBuilder.Canvas(canvas, 0);
         var click = canvas.AddComponent<ButtonClick>();
+        canvas.AddComponent<TapEffect>().kind = 2;
         var ui = canvas.Transform;
 
         var launcher = BuildLauncher(ui, moveLine.Transform);
@@ -55,6 +59,10 @@ public static class LevelScaffold
         BuildCoinPanel(ui);
         BuildDebug(ui, click);
         var pauseMenu = BuildPauseMenu(click);
+        var hint = canvas.AddComponent<FirstDropHint>();
+        hint.bubble = Engine.Require().Templates.Get(DialogTemplates.TutorialBubble);
+        // Below the saucer's line, a little left of the middle, so the enemy it points at stays in sight.
+        hint.at = new Vector3(-380f, 20f, 0f);
 
         var controller = new GameObject("MainScript").AddComponent<MainScript>();
         controller.winPanel = Engine.Require().Templates.Get(PanelTemplates.Win);
@@ -71,6 +79,7 @@ public static class LevelScaffold
         start.g1 = counter;
         start.g2 = launcher.UFOSelectpanel;
         controller.levelManager = start;
+        new GameObject("Music").AddComponent<BackgroundMusic>().levelTrack = true;
     }
 
     private static void BuildCamera(SkyMood sky)
@@ -88,9 +97,11 @@ public static class LevelScaffold
         return marker;
     }
 
-    // Sky, sun or moon, drifting clouds and two bands of hills, all behind the level.
-    private static void BuildBackdrop(SkyMood sky)
+    // Sky, sun or moon, a mountain range, drifting clouds and two bands of hills, all behind the level. On a sunset
+    // a pale moon rises now and then.
+    private static void BuildBackdrop(SkyMood sky, int? mountain)
     {
+        var engine = Engine.Require();
         var backdrop = new GameObject("Backdrop");
         var tint = SceneryArt.Tint(sky);
         Scenery(backdrop, "Sky", SceneryArt.Sky(sky), new Vector3(0f, 0.6f, 0f), 0, Palette.White);
@@ -102,16 +113,24 @@ public static class LevelScaffold
             _ => (SceneryArt.Sun, new Vector3(6.8f, 3.7f, 0f)),
         };
         Scenery(backdrop, "Light", lamp, lampAt, 1, Palette.White);
+        if (sky == SkyMood.Sunset && engine.Templates.Get(SceneryTemplates.Moon) is { } moon)
+        {
+            GameObject.Instantiate(moon, backdrop.Transform);
+        }
+        if (mountain != 0)
+        {
+            SceneryTemplates.Mountains(engine, backdrop.Transform, 2, tint, mountain);
+        }
         (float X, float Y, float Scale, float Drift)[] clouds = [(-8.2f, 3.3f, 0.9f, 7f), (-2.8f, 4.5f, 0.7f, 9f), (2.6f, 2.7f, 1f, 8f), (8.8f, 4.1f, 0.8f, 10f)];
         for (var i = 0; i < clouds.Length; i++)
         {
             var (x, y, scale, drift) = clouds[i];
-            var cloud = Scenery(backdrop, "Cloud", SceneryArt.Cloud(i), new Vector3(x, y, 0f), 2, tint.WithAlpha(0.9f));
+            var cloud = Scenery(backdrop, "Cloud", SceneryArt.Cloud(i), new Vector3(x, y, 0f), 4, tint.WithAlpha(0.9f));
             cloud.Transform.LocalScale = new Vector3(scale, scale, 1f);
             TemplateParts.Yoyo(cloud, TweenAnimationKind.LocalMove, new Vector3(i % 2 == 0 ? 0.9f : -0.9f, 0f, 0f), drift);
         }
-        Scenery(backdrop, "HillsFar", SceneryArt.Hills(0), new Vector3(0f, -3.9f, 0f), 3, tint);
-        Scenery(backdrop, "HillsNear", SceneryArt.Hills(1), new Vector3(0f, -5.2f, 0f), 4, tint);
+        Scenery(backdrop, "HillsFar", SceneryArt.Hills(0), new Vector3(0f, -3.9f, 0f), 5, tint);
+        Scenery(backdrop, "HillsNear", SceneryArt.Hills(1), new Vector3(0f, -5.2f, 0f), 6, tint);
     }
 
     private static GameObject Scenery(GameObject parent, string name, Sprite sprite, Vector3 at, int order, Color color)
@@ -230,6 +249,11 @@ public static class LevelScaffold
         MenuButton(menu.Transform, click, "btnCancel", ButtonColor.Green, "Resume", UiIcon.Play, 110f);
         MenuButton(menu.Transform, click, "btnRetry", ButtonColor.Blue, "Retry", UiIcon.Retry, -30f);
         MenuButton(menu.Transform, click, "btnBackMenu", ButtonColor.Orange, "Menu", UiIcon.Home, -170f);
+        click.Bind(UiBuilder.RoundButton(menu.Transform, "btnSettings", ButtonColor.Blue, UiIcon.Settings, new Vector2(290f, 212f), 90f));
+        // The keys, on a plate of their own below the panel so the level behind does not show through the letters.
+        UiBuilder.Picture(menu.Transform, "HelpPlate", UiArt.Toast, new Vector2(0f, -360f), new Vector2(1500f, 76f));
+        var help = UiBuilder.Label(menu.Transform, "HelpLine", HotKeys.HelpLine, new Vector2(0f, -358f), new Vector2(1440f, 60f), 34f, Palette.Cream);
+        help.ShadowOffset = Vector2.Zero;
         menu.SetActive(false);
         return menu;
     }

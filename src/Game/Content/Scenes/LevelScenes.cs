@@ -23,13 +23,19 @@ public static class LevelScenes
     {
         var file = LevelLoader.Read(path);
         var sky = Enum.IsDefined(typeof(SkyMood), file.Sky) ? (SkyMood)file.Sky : SkyMood.Day;
-        LevelScaffold.Build(scene, sky);
+        if (file.Mountain is { } m && (m < 0 || m > MountainArt.Ranges))
+        {
+            throw new LevelFileException($"levels/{Path.GetFileName(path)}: mountain must be from 0 to {MountainArt.Ranges}, not {m}");
+        }
+        LevelScaffold.Build(scene, sky, file.Mountain);
         var sprites = engine.Services.Get<SpritesByName>();
         LevelLoader.Build(engine, file, "levels/" + Path.GetFileName(path), (name, size) => Resolve(engine, name, size), sprites.Find);
     }
 
     private static Template? Resolve(Engine engine, string name, Vector2? size) =>
-        BlockTemplates.TryResolve(name, size, out var sized) && sized != null ? sized : engine.Templates.Get(name);
+        BlockTemplates.TryResolve(name, size, out var sized) && sized != null ? sized
+        : WaterTemplates.TryResolve(name, size, out var water) && water != null ? water
+        : engine.Templates.Get(name);
 
     // The catalogue's sprites by name, indexed once per engine on the first level built.
     private sealed class SpritesByName

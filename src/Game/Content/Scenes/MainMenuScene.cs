@@ -1,5 +1,6 @@
 using Mirtlebawn.Game.Actors;
 using Mirtlebawn.Game.Content.Art;
+using Mirtlebawn.Game.Content.Audio;
 using Mirtlebawn.Game.Content.Templates;
 using Mirtlebawn.Game.Core;
 using Mirtlebawn.Game.Meta;
@@ -14,8 +15,9 @@ using Mirtlebawn.Platform.Ui;
 namespace Mirtlebawn.Game.Content.Scenes;
 
 /// <summary>
-/// The main menu: the progress keeper (made here, kept from then on), a sunny valley with grazing sheep under a
-/// hovering saucer, the balance widgets, the play button and the rating button.
+/// The main menu: the progress keeper (made here, kept from then on), a sunny valley with grazing sheep (their faces
+/// change every few seconds) under a hovering saucer, the balance widgets, the play button, the rating button and,
+/// when the operator names a list, the row of the maker's other games. Every tap sparkles.
 /// </summary>
 public static class MainMenuScene
 {
@@ -41,6 +43,9 @@ public static class MainMenuScene
     {
         // First, so the bus is up before any widget of the menu starts listening.
         BuildKeeper(engine);
+        var music = new GameObject("Music").AddComponent<BackgroundMusic>();
+        music.bus = MusicTracks.MenuBus;
+        music.track = MusicTracks.Menu;
         BuildBackdrop(SkyMood.Day);
         BuildHerd();
         BuildMenuCanvas(engine);
@@ -73,6 +78,8 @@ public static class MainMenuScene
         shared.smoke = engine.Templates.Get(ExplosiveEffectTemplates.Smoke);
         keeper.popUpAd = go.AddComponent<PopUpAd>();
         go.AddComponent<RewandAd>();
+        go.AddComponent<LoadListAds>().hostName = OperatorSettings.Current.CrossPromotionListUrl;
+        go.AddComponent<GooglePlayGame>();
         return keeper;
     }
 
@@ -109,13 +116,23 @@ public static class MainMenuScene
 
     private static void BuildHerd()
     {
-        (float X, float Y, bool Flip)[] sheep = [(-2.6f, -5.1f, false), (-0.9f, -5.5f, true), (1.4f, -5.2f, false)];
+        // In the pasture behind the fence: the bottom of the screen belongs to the round buttons and the row of other
+        // games, which would hide a sheep there.
+        (float X, float Y, bool Flip)[] sheep = [(-4.3f, -3.55f, false), (-2.9f, -3.35f, true), (-0.9f, -3.6f, false)];
         foreach (var (x, y, flip) in sheep)
         {
-            var s = Scenery("Sheep", SheepPictures.Standing, new Vector2(x, y), "Foreground", 2);
-            s.FlipX = flip;
+            var s = new GameObject("Sheep");
+            s.Transform.Position = new Vector3(x, y, 0f);
             s.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
-            Bob(s.GameObject, 0.12f, 0.7f + x * 0.05f);
+            var body = Scenery("Body", SheepPictures.Standing, Vector2.Zero, "Foreground", 2);
+            body.Transform.SetParent(s.Transform, worldPositionStays: false);
+            body.FlipX = flip;
+            var spine = s.AddComponent<SkeletonAnimation>();
+            spine.AddSkin("LAUGH", new Dictionary<string, Sprite> { ["Body"] = SheepPictures.Laughing });
+            spine.AddSkin("sad2", new Dictionary<string, Sprite> { ["Body"] = SheepPictures.Sad });
+            spine.AddSkin("IDLE", new Dictionary<string, Sprite> { ["Body"] = SheepPictures.Standing });
+            s.AddComponent<PlayerMainMenu>().spine = spine;
+            Bob(s, 0.12f, 0.7f + x * 0.05f);
         }
         var saucer = Scenery("Saucer", UfoArt.Saucer(UfoKind.Stone), new Vector2(6.6f, 0.4f), "Foreground", 4);
         Bob(saucer.GameObject, 0.3f, 1.4f);
@@ -134,6 +151,7 @@ public static class MainMenuScene
         var ui = canvas.Transform;
         var menu = canvas.AddComponent<MainMenu>();
         canvas.AddComponent<ExitApp>();
+        canvas.AddComponent<TapEffect>();
 
         var title = UiBuilder.Label(ui, "Title", "Mirtlebawn Quest", new Vector2(0f, 250f), new Vector2(1500f, 200f), 150f, Color.White);
         title.OutlineWidth = 8f;
@@ -154,12 +172,23 @@ public static class MainMenuScene
         play.OnClick.AddListener(() => menu.OnClick(play.GameObject));
         Pulse(play.GameObject);
 
+        // Up in the top bar, clear of the rows of buttons below.
+        var settings = UiBuilder.RoundButton(ui, "btnSettings", ButtonColor.Blue, UiIcon.Settings, new Vector2(330f, 465f), 110f);
+        settings.OnClick.AddListener(() => SettingsDialog.Open());
+
         var review = UiBuilder.RoundButton(ui, "btnReview", ButtonColor.Orange, UiIcon.Star, new Vector2(-850f, -450f), 140f);
         review.OnClick.AddListener(() => menu.OnClick(review.GameObject));
         Tip(review, "Rate us");
         var ownApp = UiBuilder.RoundButton(ui, "btnOwnApp", ButtonColor.Blue, UiIcon.OwnApp, new Vector2(-170f, -450f), 140f);
         ownApp.OnClick.AddListener(menu.onAdClick);
         Tip(ownApp, "Our game's page");
+
+        if (engine.Templates.Get(DialogRanking.Path) != null)
+        {
+            var ranking = UiBuilder.RoundButton(ui, "btnRanking", ButtonColor.Blue, UiIcon.Ranking, new Vector2(0f, -450f), 140f);
+            ranking.OnClick.AddListener(() => menu.ShowRank());
+            Tip(ranking, "Leaderboards");
+        }
 
         menu.dialogUpgradePrelab = engine.Templates.Get(PanelTemplates.UpgradeDialog);
         if (menu.dialogUpgradePrelab != null)
@@ -184,6 +213,12 @@ public static class MainMenuScene
         if (menu.dialogTropiePrelab != null)
         {
             BuildTrophyButton(ui, menu);
+        }
+
+        // Without a list address there is nothing to promote, and neither the row nor its button is built.
+        if (engine.Templates.Get(DialogApps.Path) != null && OperatorSettings.Current.CrossPromotionListUrl.Length > 0)
+        {
+            PromoTemplates.BuildMenuRow(engine, ui, new Vector2(140f, -400f));
         }
 
         menu.version = UiBuilder.Label(ui, "version", "v", new Vector2(820f, -505f), new Vector2(240f, 50f), 32f, Color.White);

@@ -22,6 +22,62 @@ public static class DialogTemplates
         engine.Templates.Register(Toast.Path, BuildToast);
         engine.Templates.Register(DialogRate.Path, BuildRate);
         engine.Templates.Register(TutorialBubble, BuildBubble);
+        engine.Templates.Register(SettingsDialog.Path, BuildSettings);
+    }
+
+    // Rows of a label on the left and its control on the right; one row is kept for the choice of language.
+    private static void BuildSettings(GameObject root)
+    {
+        var (control, frame) = Shell(root, 1100, 860, "Settings");
+        control.mess!.GameObject.SetActive(false);
+        var dialog = root.AddComponent<SettingsDialog>();
+        dialog.frame = control;
+        dialog.musicSlider = VolumeRow(frame, "Music", 230f);
+        dialog.effectsSlider = VolumeRow(frame, "Effects", 100f);
+
+        RowLabel(frame, "Full screen", -30f);
+        var toggle = UiBuilder.PillButton(frame, "btnFullscreen", ButtonColor.Blue, SettingsDialog.Off, new Vector2(40f, -30f), new Vector2(240f, 100f));
+        dialog.fullscreenButton = toggle;
+        dialog.fullscreenText = toggle.Transform.Find("Text")?.GameObject.GetComponent<Text>();
+        UiBuilder.InkLabel(frame, "FullscreenHint", "F11", new Vector2(260f, -30f), new Vector2(160f, 60f), 36f).Bold = false;
+
+        // The language row: a button naming the current language in its own words; each click moves to the next.
+        var language = UiBuilder.Child(frame, "LanguageRow", new Vector2(0f, -150f));
+        RowLabel(language.Transform, "Language", 0f);
+        var choice = UiBuilder.PillButton(language.Transform, "btnLanguage", ButtonColor.Orange, "English", new Vector2(140f, 0f), new Vector2(440f, 100f));
+        dialog.languageRow = language;
+        dialog.languageButton = choice;
+        dialog.languageText = choice.Transform.Find("Text")?.GameObject.GetComponent<Text>();
+        if (dialog.languageText != null)
+        {
+            // A language's name is shown as its speakers write it, whatever language is current.
+            dialog.languageText.Translate = false;
+        }
+
+        var reset = UiBuilder.PillButton(frame, "btnResetProgress", ButtonColor.Red, "Reset progress", new Vector2(0f, -300f), new Vector2(480f, 120f));
+        dialog.resetButton = reset;
+    }
+
+    private static Slider VolumeRow(Transform frame, string caption, float y)
+    {
+        RowLabel(frame, caption, y);
+        var holder = UiBuilder.Child(frame, caption + "Slider", new Vector2(160f, y));
+        var track = UiBuilder.Picture(holder.Transform, "Track", UiArt.BarFrame(520, 56), Vector2.Zero, new Vector2(520f, 56f), raycast: true);
+        var fill = UiBuilder.Picture(holder.Transform, "Fill", UiArt.BarFill(520, 56), Vector2.Zero, new Vector2(520f, 56f));
+        fill.FillMethod = ImageFillMethod.Horizontal;
+        var knob = UiBuilder.Picture(track.Transform, "Handle", UiArt.RoundButton(ButtonColor.Orange, 84), Vector2.Zero, new Vector2(84f, 84f));
+        var slider = holder.AddComponent<Slider>();
+        slider.Fill = fill;
+        slider.Handle = knob;
+        slider.MinValue = 0f;
+        slider.MaxValue = 1f;
+        return slider;
+    }
+
+    private static void RowLabel(Transform frame, string caption, float y)
+    {
+        var label = UiBuilder.InkLabel(frame, caption.Replace(" ", "", StringComparison.Ordinal) + "Label", caption, new Vector2(-330f, y), new Vector2(300f, 70f), 46f);
+        label.Alignment = TextAnchor.MiddleLeft;
     }
 
     /// <summary>

@@ -101,6 +101,8 @@ public static class ExplosiveTemplates
         TemplateParts.Picture(art, ExplosiveArt.SmartBomb, 12);
         var spin = TemplateParts.Spin(art, -360f, 1.5f);
         var bomb = BombBody(engine, root, art, new Vector2(0.29f, 0.51f), RigidbodyType2D.Kinematic);
+        // Gliding, it must still feel a hammer that pounds into it.
+        bomb.body!.UseFullKinematicContacts = true;
         root.AddComponent<CircleCollider2D>().Radius = 0.3f;
         bomb.radius = PlacedBombRadius;
         bomb.isSmartBoom = true;
@@ -129,7 +131,10 @@ public static class ExplosiveTemplates
     {
         root.Tag = "bomb";
         TemplateParts.Picture(root, ExplosiveArt.Rocket, 12);
-        root.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+        var body = root.AddComponent<Rigidbody2D>();
+        body.BodyType = RigidbodyType2D.Kinematic;
+        // In flight it must go off on the ground and on switches, which have no bodies.
+        body.UseFullKinematicContacts = true;
         root.AddComponent<BoxCollider2D>().Size = new Vector2(1.12f, 0.34f);
         var reach = root.AddComponent<CircleCollider2D>();
         reach.Radius = 0.8f;

@@ -83,7 +83,9 @@ public static class MetaTemplates
     public static ZoneLevel BuildZoneLevel(GameObject root)
     {
         var zone = root.AddComponent<ZoneLevel>();
-        UiBuilder.Picture(root.Transform, "Star", UiArt.Icon(UiIcon.Star), new Vector2(-200f, 0f), new Vector2(110f, 110f));
+        // The star opens the leaderboards.
+        var star = UiBuilder.Picture(root.Transform, "Star", UiArt.Icon(UiIcon.Star), new Vector2(-200f, 0f), new Vector2(110f, 110f), raycast: true);
+        star.GameObject.AddComponent<Button>().OnClick.AddListener(zone.ShowRank);
         zone.levelTxt = UiBuilder.Label(root.Transform, "levelTxt", "Level 1", new Vector2(40f, 26f), new Vector2(340f, 56f), 44f, Color.White);
         var frame = UiBuilder.Picture(root.Transform, "levelBar", UiArt.BarFrame(340, 40), new Vector2(40f, -24f), new Vector2(340f, 40f));
         var fill = UiBuilder.Picture(frame.Transform, "Fill", UiArt.BarFill(340, 40), Vector2.Zero, new Vector2(340f, 40f));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Mirtlebawn.Game.Content.Art;
 using Mirtlebawn.Game.Core;
 using Mirtlebawn.Game.Ui;
@@ -59,6 +60,7 @@ public static class PanelTemplates
         BuildWinGold(root.Transform, panel);
         BuildWinSheep(root.Transform, panel);
         BuildWinButtons(root.Transform, panel);
+        BuildWinShare(root);
 
         var title = UiBuilder.Child(root.Transform, "clearText", new Vector2(0f, 300f));
         UiBuilder.Ribbon(title.Transform, "Level Clear!", Vector2.Zero, 760);
@@ -89,7 +91,7 @@ public static class PanelTemplates
         panel.GoldPanel = box.GameObject;
         panel.goldCollectTxt = gold;
 
-        var x2 = UiBuilder.PillButton(root, "btnX2", ButtonColor.Orange, "x2", new Vector2(250f, 10f), new Vector2(200f, 100f));
+        var x2 = UiBuilder.PillButton(root, "btnX2", ButtonColor.Orange, "x" + WinPanel.X2Multiplier.ToString(CultureInfo.InvariantCulture), new Vector2(250f, 10f), new Vector2(200f, 100f));
         UiBuilder.Picture(x2.Transform, "Video", UiArt.Icon(UiIcon.Video), new Vector2(-55f, 5f), new Vector2(60f, 60f));
         x2.Transform.Find("Text")!.LocalPosition = new Vector3(28f, 5f, 0f);
         x2.OnClick.AddListener(panel.onX2Click);
@@ -119,6 +121,32 @@ public static class PanelTemplates
         panel.btnUpgrade = upgrade.GameObject;
     }
 
+    // The share preview beside the panel: a photo of the capture with the share button under it (both shown once
+    // there is a capture), and the watermark that only the capture sees.
+    private static void BuildWinShare(GameObject root)
+    {
+        var preview = root.AddComponent<SharePreview>();
+        var share = root.AddComponent<NativeScreenshotShare>();
+        var window = UiBuilder.Child(root.Transform, "SharePopupWindow", new Vector2(-700f, 20f));
+        UiBuilder.Picture(window.Transform, "Photo", UiArt.Photo(444, 269), Vector2.Zero, new Vector2(444f, 269f));
+        var image = UiBuilder.Picture(window.Transform, "SharePopupImage", null, new Vector2(-2f, 4f), new Vector2(400f, 225f));
+        image.PreserveAspect = true;
+        var button = UiBuilder.PillButton(window.Transform, "btnShare", ButtonColor.Blue, "Share", new Vector2(0f, -215f), new Vector2(300f, 110f));
+        UiBuilder.Picture(button.Transform, "Icon", UiArt.Icon(UiIcon.Share), new Vector2(-85f, 5f), new Vector2(64f, 64f));
+        button.Transform.Find("Text")!.LocalPosition = new Vector3(30f, 5f, 0f);
+        window.SetActive(false);
+        preview.SharePopupWindow = window;
+        preview.SharePopupImage = image;
+        share.shareButton = button;
+
+        // Inside the captured part of the screen (all but its left and bottom tenth), clear of the panel.
+        var mark = UiBuilder.Picture(root.Transform, "SharePopupWatermark", UiArt.Watermark, new Vector2(650f, -350f), new Vector2(520f, 110f));
+        var name = UiBuilder.Label(mark.Transform, "Text", "Mirtlebawn Quest", new Vector2(45f, 2f), new Vector2(380f, 70f), 48f, Palette.GoldLight);
+        name.OutlineWidth = 3f;
+        name.OutlineColor = Palette.Outline;
+        preview.SharePopupWatermark = mark.GameObject;
+    }
+
     private static void BuildFail(Engine engine, GameObject root)
     {
         UiBuilder.Canvas(root, CanvasOrder);
@@ -134,18 +162,19 @@ public static class PanelTemplates
         UiBuilder.InkLabel(box.Transform, "Message", "The balloons are still up!", new Vector2(0f, -90f), new Vector2(640f, 70f), 46f);
         panel.scorepanel = box;
 
-        var retry = UiBuilder.RoundButton(box.Transform, "btnRetry", ButtonColor.Green, UiIcon.Retry, new Vector2(0f, -215f), 150f);
+        // Retry stays shown on every level (the panel shows only the button its level calls for and leaves the
+        // other as it is here), so a player who nearly had it can try again; the two sit side by side.
+        var retry = UiBuilder.RoundButton(box.Transform, "btnRetry", ButtonColor.Blue, UiIcon.Retry, new Vector2(-110f, -215f), 150f);
         var click = root.AddComponent<ButtonClick>();
         click.Bind(retry);
         panel.btnReset = retry.GameObject;
-        retry.GameObject.SetActive(false);
 
-        var next = UiBuilder.RoundButton(box.Transform, "btnNext", ButtonColor.Green, UiIcon.Next, new Vector2(0f, -215f), 150f);
+        var next = UiBuilder.RoundButton(box.Transform, "btnNext", ButtonColor.Green, UiIcon.Next, new Vector2(110f, -215f), 150f);
         next.OnClick.AddListener(panel.NextLevelClick);
         panel.btnNext = next.GameObject;
         next.GameObject.SetActive(false);
 
-        var upgrade = UiBuilder.RoundButton(box.Transform, "btnUpgrade", ButtonColor.Orange, UiIcon.Upgrade, new Vector2(230f, -215f), 120f);
+        var upgrade = UiBuilder.RoundButton(box.Transform, "btnUpgrade", ButtonColor.Orange, UiIcon.Upgrade, new Vector2(290f, -215f), 120f);
         upgrade.OnClick.AddListener(panel.onUpgradeClick);
         panel.btnUpgrade = upgrade.GameObject;
         panel.dialogUpgradePrelab = engine.Templates.Get(UpgradeDialog);

@@ -47,6 +47,8 @@ public static class TrapTemplates
         TemplateParts.Picture(root, TrapPictures.Hammer, 5);
         var body = root.AddComponent<Rigidbody2D>();
         body.BodyType = RigidbodyType2D.Kinematic;
+        // It pounds onto switches, fire pits and the ground, none of which has a body of its own.
+        body.UseFullKinematicContacts = true;
         var head = root.AddComponent<BoxCollider2D>();
         head.Size = HeadSize;
         var rod = root.AddComponent<BoxCollider2D>();

@@ -267,7 +267,7 @@ public sealed class ArtTests
             var s = SheepPictures.Of(mood);
             Assert.Equal((SheepPictures.Standing.PixelWidth, SheepPictures.Standing.PixelHeight, SheepPictures.Standing.Pivot), (s.PixelWidth, s.PixelHeight, s.Pivot));
         }
-        Assert.Equal(3, Enum.GetValues<SheepMood>().Select(m => Record(SheepPictures.Of(m)).Trace).Distinct().Count());
+        Assert.Equal(Enum.GetValues<SheepMood>().Length, Enum.GetValues<SheepMood>().Select(m => Record(SheepPictures.Of(m)).Trace).Distinct().Count());
         foreach (var kind in Enum.GetValues<SwitchKind>())
         {
             var on = TrapPictures.Switch(kind, true);

@@ -24,7 +24,7 @@ public sealed class SoundRecipeTests : IDisposable
     [InlineData("ButtonClick", "click")]
     [InlineData("balloon", "pop")]
     [InlineData("Win", "win")]
-    [InlineData("levelup2", "win")]
+    [InlineData("levelup2", "levelup2")]
     [InlineData("levelFail", "fail")]
     [InlineData("something new", SoundRecipes.DefaultRecipe)]
     [InlineData("", SoundRecipes.DefaultRecipe)]
@@ -32,6 +32,19 @@ public sealed class SoundRecipeTests : IDisposable
     public void GroupNamesPickAFittingRecipe(string? group, string recipe)
     {
         Assert.Equal(recipe, Table.Resolve(group)?.Name);
+    }
+
+    [Fact]
+    public void EveryNamedSoundGroupHasARecipeOfItsOwn()
+    {
+        // A group that fell through to a keyword or the blip would sound like something else.
+        Assert.All(SoundRecipes.NamedGroups, g => Assert.Equal(g, Table.Resolve(g)?.Name));
+        foreach (var group in new[] { "human die", "switcher", "tada", "fire", "blade", "cannon shot", "cannon air shot", "woodhit",
+                     "metalhit", "stonehit", "glasshit", "wood collision", "stone collision", "levelup2", "drop", "sheep", "sheep die",
+                     "hammer1", "hammer2" })
+        {
+            Assert.Contains(group, SoundRecipes.NamedGroups);
+        }
     }
 
     [Fact]

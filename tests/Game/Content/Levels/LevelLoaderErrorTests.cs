@@ -79,6 +79,12 @@ public sealed class LevelLoaderErrorTests : IDisposable
 
     private const string Second = "object 2 'Probe' (Test/LevelProbe)";
 
+    private const string RopeWhere = "object 2 'Probe' (Rope/Rope)";
+
+    // A knot first, then the rope under test at index 2 holding the node it names.
+    private static string Rope(string segments, string node) =>
+        $$"""{ "objects": [ { "template": "Rope/Node", "name": "Knot", "position": [0, 1] }, { "template": "Rope/Rope", "name": "Probe", "position": [0, 3], "fields": { "Rope.Segments": {{segments}}, "Rope.Node": "{{node}}" } }, {{Plain}} ] }""";
+
     // file: the name of the level file (null: no file at all); text: what it holds; where: the object it must name
     // (null for a file that has no objects to name); what: the fault it must name.
     public static TheoryData<string, string?, string?, string> Cases => new()
@@ -117,6 +123,12 @@ public sealed class LevelLoaderErrorTests : IDisposable
         { "UndefinedEnum", Probe("""  "kind": "7" """), Second, "field 'kind' needs one of Dynamic, Kinematic, Static" },
         { "EnumNotText", Probe("""  "kind": 1 """), Second, "field 'kind' needs one of" },
         { "ListFromNumber", Probe("""  "counts": 3 """), Second, "field 'counts' needs a list" },
+        // Moving parts with a speed no physics survives
+        { "WheelInfiniteSpeed", Objects("""{ "template": "Machines/Wheel", "name": "Probe", "fields": { "speed": 1e39 } }"""), "object 2 'Probe' (Machines/Wheel)", "field 'speed' needs a finite number" },
+        { "WheelNaNSpeed", Objects("""{ "template": "Machines/Wheel", "name": "Probe", "fields": { "speed": "NaN" } }"""), "object 2 'Probe' (Machines/Wheel)", "field 'speed' needs a finite number" },
+        { "BladeNaNSpeed", Objects("""{ "template": "Machines/RotatingBlade", "name": "Probe", "fields": { "speed": "NaN" } }"""), "object 2 'Probe' (Machines/RotatingBlade)", "field 'speed' needs a whole number" },
+        { "BladeInfiniteSpeed", Objects("""{ "template": "Machines/RotatingBlade", "name": "Probe", "fields": { "speed": 1e39 } }"""), "object 2 'Probe' (Machines/RotatingBlade)", "field 'speed' needs a whole number" },
+        { "PlatformInfiniteTravel", Objects("""{ "template": "Machines/MovingPlatform", "name": "Probe", "fields": { "moveBy": [1e39, 0] } }"""), "object 2 'Probe' (Machines/MovingPlatform)", "field 'moveBy' needs a finite number" },
         // Numbers out of range
         { "OneNumberSize", Objects("""{ "template": "Blocks/Wood", "name": "Probe", "size": [2] }"""), "object 2 'Probe' (Blocks/Wood)", "size must be [w, h]" },
         { "HugeSize", Objects("""{ "template": "Blocks/Wood", "name": "Probe", "size": [1e6, 1] }"""), "object 2 'Probe' (Blocks/Wood)", "size must be from 0.01 to 1000" },
@@ -132,6 +144,19 @@ public sealed class LevelLoaderErrorTests : IDisposable
         { "HeapedObjects", Many(102, i => At(i, "Blocks/Wood", "[0, 0]")), "object 1 'P0' (Blocks/Wood)", "more than 5000 pairs of objects are heaped on each other" },
         { "OverlappingPlanks", Many(140, i => At(i, "Blocks/Wood", $"[{i * 0.6f}, 0]", """, "size": [30, 1] """)), "around 'P", "more than 5000 pairs of bodies overlap at the start" },
         { "TooManyBodies", Many(1600, i => At(i, ClusterTemplate, $"[{i % 40 * 5}, {i / 40 * 5}]")), null, "bodies, more than the 6000 a level may hold" },
+        // The backdrop
+        { "MountainTooHigh", """{ "mountain": 13, "objects": [] }""", null, "mountain must be from 0 to 12, not 13" },
+        { "NegativeMountain", """{ "mountain": -1, "objects": [] }""", null, "mountain must be from 0 to 12, not -1" },
+        // Water, ropes and what they hold
+        { "FlatWater", Objects("""{ "template": "Water/Water", "name": "Probe", "size": [6, 0] }"""), "object 2 'Probe' (Water/Water)", "size must be positive" },
+        { "NegativeWater", Objects("""{ "template": "Water/Water", "name": "Probe", "size": [-4, 2] }"""), "object 2 'Probe' (Water/Water)", "size must be positive" },
+        { "NoRopeSegments", Rope("0", "Knot"), RopeWhere, "a rope has 1 to 100 segments, not 0" },
+        { "EndlessRope", Rope("100000", "Knot"), RopeWhere, "a rope has 1 to 100 segments, not 100000" },
+        { "RopeHoldingItself", Rope("8", "Probe"), RopeWhere, "a rope cannot hold itself as its node" },
+        { "RopeWithoutNode", Objects("""{ "template": "Rope/Rope", "name": "Probe" }"""), RopeWhere, "a rope needs a node to hold" },
+        { "NodeWithoutBody", Rope("8", "Plain"), RopeWhere, "the rope's node 'Plain' has no body to hold" },
+        { "KnotCarryingItself", """{ "objects": [ { "template": "Rope/Node", "name": "Knot", "position": [0, 1], "fields": { "RopeNode.Carry": "Knot" } } ] }""",
+            "object 1 'Knot' (Rope/Node)", "a rope node cannot carry itself" },
         // The scaffold's objects
         { "NoScaffoldObject", """{ "scaffold": { "NoSuchObject": { "count": 1 } } }""", "scaffold object 'NoSuchObject'", "does not exist" },
         { "NullScaffoldFields", """{ "scaffold": { "StartManager": null } }""", "scaffold 'StartManager'", "no fields" },
