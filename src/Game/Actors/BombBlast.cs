@@ -66,8 +66,7 @@ internal static class BombBlast
         }
     }
 
-    // The self-firing cannon is not in the game yet: once it is, a blast knocks it out (CannonAutoShot.setKilled)
-    // here.
+    // What a blast does besides the push: pieces stop colliding, chests pay out, a self-firing cannon is knocked out.
     private static void Special(GameObject obj)
     {
         if (obj.CompareTag("PieceSlice") && obj.GetComponent<PolygonCollider2D>() is { } piece)
@@ -77,6 +76,10 @@ internal static class BombBlast
         else if (obj.CompareTag("Chest"))
         {
             obj.GetComponent<ChestManager>()?.CollectChest();
+        }
+        else if (obj.CompareTag("CannonAutoShot"))
+        {
+            obj.GetComponent<CannonAutoShot>()?.setKilled();
         }
     }
 

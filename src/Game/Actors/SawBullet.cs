@@ -182,7 +182,10 @@ public class SawBullet : Behaviour
             other.GetComponent<TreasureManager>()?.CollectChest();
             other.GetComponent<ChestManager>()?.CollectChest();
         }
-        // The self-firing cannon is not in the game yet: once it is, a saw knocks it out here, as a blast does.
+        else if (other.CompareTag("CannonAutoShot"))
+        {
+            other.GetComponent<CannonAutoShot>()?.setKilled();
+        }
     }
 
     /// <summary>Counts a hit on <paramref name="hit"/>; past <see cref="HitsBeforePassing"/> the saw stops colliding with it.</summary>

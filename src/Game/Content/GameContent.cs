@@ -27,6 +27,7 @@ public static class GameContent
         SawTemplates.Register(engine);
         WaterTemplates.Register(engine);
         MachineTemplates.Register(engine);
+        ShooterTemplates.Register(engine);
         SceneryTemplates.Register(engine);
         TouchTemplates.Register(engine);
         LevelTemplates.Register(engine);

@@ -1,3 +1,5 @@
+using System.ComponentModel.DataAnnotations;
+using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
@@ -103,7 +105,24 @@ public sealed class FieldBinder
             DeferReference(target, field, value, owner);
             return;
         }
-        field.SetValue(target, Convert(type, value, field.Name));
+        var converted = Convert(type, value, field.Name);
+        Check(field, converted);
+        field.SetValue(target, converted);
+    }
+
+    // A component says what its fields may hold with validation attributes ([Range] and the like).
+    private static void Check(FieldInfo field, object? value)
+    {
+        foreach (var rule in field.GetCustomAttributes<ValidationAttribute>())
+        {
+            if (!rule.IsValid(value))
+            {
+                var need = rule is RangeAttribute range
+                    ? string.Create(CultureInfo.InvariantCulture, $"must be from {range.Minimum} to {range.Maximum}")
+                    : rule.FormatErrorMessage(field.Name);
+                throw new LevelFileException($"field '{field.Name}' {need}");
+            }
+        }
     }
 
     private object? Convert(Type type, JsonElement v, string name)

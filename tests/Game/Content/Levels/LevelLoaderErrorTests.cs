@@ -139,6 +139,13 @@ public sealed class LevelLoaderErrorTests : IDisposable
         { "HugeScale", Objects("""{ "template": "Blocks/Wood", "name": "Probe", "scale": [1, -5000] }"""), "object 2 'Probe' (Blocks/Wood)", "scale must be from 0.01 to 100" },
         { "InfiniteScale", Objects("""{ "template": "Blocks/Wood", "name": "Probe", "scale": [1e39] }"""), "object 2 'Probe' (Blocks/Wood)", "scale must be from 0.01 to 100" },
         { "ThreeScales", Objects("""{ "template": "Blocks/Wood", "name": "Probe", "scale": [1, 1, 1] }"""), "object 2 'Probe' (Blocks/Wood)", "scale must be [s] or [x, y]" },
+        // A shooter's fields out of their range
+        { "ZeroVolleyDelay", Objects("""{ "template": "Shooters/AutoCannon", "name": "Probe", "fields": { "shotTimeDelay": 0 } }"""), "object 2 'Probe' (Shooters/AutoCannon)", "field 'shotTimeDelay' must not be 0" },
+        { "HugeVolley", Objects("""{ "template": "Shooters/AutoCannon", "name": "Probe", "fields": { "bulletPerShot": 100000 } }"""), "object 2 'Probe' (Shooters/AutoCannon)", "field 'bulletPerShot' must be from 1 to 50" },
+        { "NegativeLoading", Objects("""{ "template": "Shooters/AirCannon", "name": "Probe", "fields": { "loadtime": -0.2 } }"""), "object 2 'Probe' (Shooters/AirCannon)", "field 'loadtime' must be from 0 to 3600" },
+        { "ChanceOverAHundred", Objects("""{ "template": "Shooters/AirCannon", "name": "Probe", "fields": { "percent": 101 } }"""), "object 2 'Probe' (Shooters/AirCannon)", "field 'percent' must be from -1 to 100" },
+        { "ZeroProjectileSize", Objects("""{ "template": "Shooters/Cannon", "name": "Probe", "fields": { "size": 0 } }"""), "object 2 'Probe' (Shooters/Cannon)", "field 'size' must be from 0.01 to 100" },
+        { "ZeroThrowDelay", Objects("""{ "template": "Shooters/BallThrower", "name": "Probe", "fields": { "timeDelayShot": 0 } }"""), "object 2 'Probe' (Shooters/BallThrower)", "field 'timeDelayShot' must be from 1 to 3600" },
         // Too much for the physics
         { "TooManyObjects", Many(2001, i => At(i, "Test/LevelProbe", $"[{i}, 0]")), null, "2001 objects, more than the 2000 a level may hold" },
         { "HeapedObjects", Many(102, i => At(i, "Blocks/Wood", "[0, 0]")), "object 1 'P0' (Blocks/Wood)", "more than 5000 pairs of objects are heaped on each other" },
