@@ -39,6 +39,10 @@ internal static class BotRunner
                 return InterruptedExitCode;
             }
             Console.WriteLine(outcome.Line);
+            if (options.Record is { } file && ReplayRunner.Write(file, ReplayRun.Record(level, outcome.Plan, options.Seed ?? 1).Replay) is { } failed)
+            {
+                return failed;
+            }
             var fleet = outcome.Plan.Fleet == null ? "" : $" with fleet {outcome.Plan.FleetText}";
             Console.Error.WriteLine($"  {level}: plan \"{outcome.Plan}\"{fleet}, {outcome.EnemiesTotal - outcome.EnemiesLeft} of {outcome.EnemiesTotal} enemies, {outcome.PrizesTotal - outcome.PrizesLeft} of {outcome.PrizesTotal} treasures and chests, {outcome.Taps} taps, {outcome.Seconds:0.0} s");
         }

@@ -38,6 +38,8 @@ public static class CommandLine
         new("--time-start", null, "print how long after launch the first frame and the menu's first frame were shown, then exit (for the start-up benchmark)", (o, _) => o.TimeStart = true),
         new("--verbose", null, "print the development lines too (only warnings and errors otherwise)", (o, _) => o.Verbose = true),
         new("--report", null, "headless: measure every level (or --level NAME) with random plans and the search; print the table and write levels/report.md and report.json", (o, _) => o.Report = true),
+        new("--record", "FILE", "with --headless --bot --level NAME: write the attempt's replay to FILE (its seed and presses, a few hundred bytes)", (o, v) => o.Record = v),
+        new("--replay", "FILE", "headless: play the replay in FILE and print \"NAME won\" or \"NAME lost\"; a replay of a level that has changed since is refused", (o, v) => o.Replay = v),
         new("--economy", "DAYS", "headless: a player who plays every day (30 minutes unless --minutes says) through the real menus, prices and payouts; prints what each day earned and bought", (o, v) => o.EconomyDays = (int)Math.Min(PositiveInteger("--economy", v), 365)),
         new("--minutes", "N", "with --economy: minutes of play a day", (o, v) => o.EconomyMinutes = Math.Min(PositiveSeconds("--minutes", v), 24 * 60)),
         new("--store-plans", null, "with --report: store each measured level's best winning plan and its outcome in levels/bot/plans.json", (o, _) => o.StorePlans = true),
@@ -89,6 +91,14 @@ public static class CommandLine
                 throw new CommandLineException($"{row.Name} needs a non-empty value ({row.ValueName})");
             }
             row.Apply(options, value);
+        }
+        if (options.Record != null && (!options.Bot || !options.Headless || options.All || options.Level == null))
+        {
+            throw new CommandLineException("--record works with --headless --bot --level NAME");
+        }
+        if (options.Replay != null && !options.Headless)
+        {
+            throw new CommandLineException("--replay plays headless for now: add --headless");
         }
         if (options.EconomyMinutes != null && options.EconomyDays == null)
         {

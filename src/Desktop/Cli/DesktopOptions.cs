@@ -39,6 +39,12 @@ public sealed class DesktopOptions
     /// <summary>Measure the levels with the solver and write the report.</summary>
     public bool Report { get; set; }
 
+    /// <summary>Where a headless bot run writes the replay of its attempt; null for none.</summary>
+    public string? Record { get; set; }
+
+    /// <summary>A replay file to play headless; null for none.</summary>
+    public string? Replay { get; set; }
+
     /// <summary>Days of the headless economy run; null when none is asked for.</summary>
     public int? EconomyDays { get; set; }
 

@@ -83,7 +83,9 @@ internal sealed class MetaWorld : IDisposable
     /// <summary>Runs frames until a web reply has come in (it arrives on another thread).</summary>
     public bool RunUntilReply(Func<bool> done)
     {
-        for (var i = 0; i < 1000 && !done(); i++)
+        // Real seconds, not frames: with the whole suite running on every core a loopback reply can take a while.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!done() && clock.Elapsed < TimeSpan.FromSeconds(20))
         {
             Thread.Sleep(5);
             T.Frames(1);
