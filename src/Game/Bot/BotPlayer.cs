@@ -3,6 +3,7 @@ using Mirtlebawn.Game.Core;
 using Mirtlebawn.Game.Meta;
 using Mirtlebawn.Game.Ufo;
 using Mirtlebawn.Platform.Ui;
+using Mirtlebawn.Game.Plans;
 
 namespace Mirtlebawn.Game.Bot;
 
