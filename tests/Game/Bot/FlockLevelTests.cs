@@ -1,6 +1,7 @@
 using Mirtlebawn.Game.Bot;
 using Mirtlebawn.Game.Content.Levels;
 using Mirtlebawn.Game.Content.Templates;
+using Mirtlebawn.Game.Plans;
 
 namespace Mirtlebawn.Tests.Game.Bot;
 
