@@ -1,4 +1,5 @@
 using Mirtlebawn.Game.Bot;
+using Mirtlebawn.Game.Plans;
 using Mirtlebawn.Game.Content.Levels;
 using Mirtlebawn.Game.Content.Templates;
 using Mirtlebawn.Game.Plans;
