@@ -2,7 +2,6 @@ using Mirtlebawn.Game.Bot;
 using Mirtlebawn.Game.Plans;
 using Mirtlebawn.Game.Content.Levels;
 using Mirtlebawn.Game.Content.Templates;
-using Mirtlebawn.Game.Plans;
 
 namespace Mirtlebawn.Tests.Game.Bot;
 
