@@ -22,6 +22,7 @@ public class FailPanel : Behaviour
 
     protected override void Start()
     {
+        FailedAttempts.Add(GameObject.Scene.Name);
         Sounds.Play("fail");
         scorepanel?.SetActive(false);
         effect?.SetActive(true);

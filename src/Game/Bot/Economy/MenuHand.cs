@@ -27,16 +27,19 @@ public static class MenuHand
         {
             return false;
         }
-        // Not a button still under a panel that is fading in.
+        // Not a button still under a panel that is fading in; pressed where it is now, since one that slides or grows
+        // into place is no longer where it was a frame ago.
         var at = face.ScreenRect.Center;
         for (var frame = 0; frame < 2; frame++)
         {
             engine.Tick(EngineTime.FixedStep);
             engine.Ui.LayOut();
-            if (!button.IsInteractable || engine.Ui.ControlAt(at) != button)
+            var now = face.ScreenRect.Center;
+            if (!button.IsInteractable || engine.Ui.ControlAt(now) != button)
             {
                 return false;
             }
+            at = now;
         }
         engine.Input.PointerPressed(at);
         engine.Tick(EngineTime.FixedStep);

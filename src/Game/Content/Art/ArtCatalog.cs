@@ -6,5 +6,5 @@ namespace Mirtlebawn.Game.Content.Art;
 public static class ArtCatalog
 {
     /// <summary>All sprites, in a stable order.</summary>
-    public static IEnumerable<Sprite> All => [.. EnemyArt.All, .. SheepPictures.All, .. UfoArt.All, .. WeaponArt.All, .. BlockArt.All, .. SceneryArt.All, .. MountainArt.All, .. DecorArt.All, .. TrapPictures.All, .. WaterArt.All, .. MachineArt.All, .. ShooterArt.All, .. TreasureArt.All, .. EffectArt.All, .. ExplosiveArt.All, .. UiArt.All, .. PromoArt.All, .. ComicArt.All];
+    public static IEnumerable<Sprite> All => [.. EnemyArt.All, .. SheepPictures.All, .. UfoArt.All, .. WeaponArt.All, .. BlockArt.All, .. SceneryArt.All, .. MountainArt.All, .. DecorArt.All, .. TrapPictures.All, .. WaterArt.All, .. MachineArt.All, .. ShooterArt.All, .. TreasureArt.All, .. HintArt.All, .. EffectArt.All, .. ExplosiveArt.All, .. UiArt.All, .. PromoArt.All, .. ComicArt.All];
 }

@@ -7,6 +7,7 @@ using Mirtlebawn.Platform.Animation;
 using Mirtlebawn.Platform.Rendering;
 using Mirtlebawn.Platform.Tweens;
 using Mirtlebawn.Platform.Ui;
+using Mirtlebawn.Game.Plans;
 
 namespace Mirtlebawn.Game.Content.Scenes;
 
@@ -59,6 +60,7 @@ public static class LevelScaffold
         BuildCoinPanel(ui);
         BuildDebug(ui, click);
         var pauseMenu = BuildPauseMenu(click);
+        new GameObject("PlanHint").AddComponent<PlanHint>().canvas = canvas;
         var hint = canvas.AddComponent<FirstDropHint>();
         hint.bubble = Engine.Require().Templates.Get(DialogTemplates.TutorialBubble);
         // Below the saucer's line, a little left of the middle, so the enemy it points at stays in sight.
