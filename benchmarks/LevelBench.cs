@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Mirtlebawn.Game.Bot;
+using Mirtlebawn.Game.Plans;
 using Mirtlebawn.Game.Core;
 using Mirtlebawn.Game.Content.Levels;
 using Mirtlebawn.Game.Meta;

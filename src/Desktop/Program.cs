@@ -38,6 +38,10 @@ public static class Program
             // The letters rasterise while the scene loads.
             FontLibrary.Preload();
         }
+        if (options.Replay != null)
+        {
+            return ReplayRunner.Run(options.Replay);
+        }
         if (options.EconomyDays != null)
         {
             return EconomyRunner.Run(options);

@@ -2,6 +2,7 @@ using Mirtlebawn.Game.Bot;
 using Mirtlebawn.Game.Core;
 using Mirtlebawn.Platform.Objects;
 using Mirtlebawn.Tests.Support;
+using Mirtlebawn.Game.Plans;
 
 namespace Mirtlebawn.Tests.Game;
 

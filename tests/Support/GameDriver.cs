@@ -6,6 +6,7 @@ using Mirtlebawn.Platform.Input;
 using Mirtlebawn.Platform.Objects;
 using Mirtlebawn.Platform.Runtime;
 using Mirtlebawn.Platform.Ui;
+using Mirtlebawn.Game.Plans;
 
 namespace Mirtlebawn.Tests.Support;
 

@@ -1,6 +1,7 @@
 using Mirtlebawn.Desktop.Cli;
 using Mirtlebawn.Game.Bot;
 using Mirtlebawn.Game.Content.Levels;
+using Mirtlebawn.Game.Plans;
 
 namespace Mirtlebawn.Desktop.App;
 
@@ -39,6 +40,10 @@ internal static class BotRunner
                 return InterruptedExitCode;
             }
             Console.WriteLine(outcome.Line);
+            if (options.Record is { } file && ReplayRunner.Write(file, ReplayRun.Record(level, outcome.Plan, options.Seed ?? 1).Replay) is { } failed)
+            {
+                return failed;
+            }
             var fleet = outcome.Plan.Fleet == null ? "" : $" with fleet {outcome.Plan.FleetText}";
             Console.Error.WriteLine($"  {level}: plan \"{outcome.Plan}\"{fleet}, {outcome.EnemiesTotal - outcome.EnemiesLeft} of {outcome.EnemiesTotal} enemies, {outcome.PrizesTotal - outcome.PrizesLeft} of {outcome.PrizesTotal} treasures and chests, {outcome.Taps} taps, {outcome.Seconds:0.0} s");
         }

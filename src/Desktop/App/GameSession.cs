@@ -8,6 +8,7 @@ using Mirtlebawn.Game.Meta;
 using Mirtlebawn.Game.Services;
 using Mirtlebawn.Platform.Input;
 using Mirtlebawn.Platform.Runtime;
+using Mirtlebawn.Game.Plans;
 
 namespace Mirtlebawn.Desktop.App;
 

@@ -3,6 +3,7 @@ using Mirtlebawn.Desktop.Cli;
 using Mirtlebawn.Game.Bot;
 using Mirtlebawn.Game.Content.Levels;
 using Mirtlebawn.Platform.Storage;
+using Mirtlebawn.Game.Plans;
 
 namespace Mirtlebawn.Desktop.App;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Mirtlebawn.Game.Meta;
 using Mirtlebawn.Platform.Web;
+using Mirtlebawn.Game.Plans;
 
 namespace Mirtlebawn.Desktop.Cli;
 
@@ -38,6 +39,8 @@ public static class CommandLine
         new("--time-start", null, "print how long after launch the first frame and the menu's first frame were shown, then exit (for the start-up benchmark)", (o, _) => o.TimeStart = true),
         new("--verbose", null, "print the development lines too (only warnings and errors otherwise)", (o, _) => o.Verbose = true),
         new("--report", null, "headless: measure every level (or --level NAME) with random plans and the search; print the table and write levels/report.md and report.json", (o, _) => o.Report = true),
+        new("--record", "FILE", "with --headless --bot --level NAME: write the attempt's replay to FILE (its seed and presses, a few hundred bytes)", (o, v) => o.Record = v),
+        new("--replay", "FILE", "headless: play the replay in FILE and print \"NAME won\" or \"NAME lost\"; a replay of a level that has changed since is refused", (o, v) => o.Replay = v),
         new("--economy", "DAYS", "headless: a player who plays every day (30 minutes unless --minutes says) through the real menus, prices and payouts; prints what each day earned and bought", (o, v) => o.EconomyDays = (int)Math.Min(PositiveInteger("--economy", v), 365)),
         new("--minutes", "N", "with --economy: minutes of play a day", (o, v) => o.EconomyMinutes = Math.Min(PositiveSeconds("--minutes", v), 24 * 60)),
         new("--store-plans", null, "with --report: store each measured level's best winning plan and its outcome in levels/bot/plans.json", (o, _) => o.StorePlans = true),
@@ -89,6 +92,14 @@ public static class CommandLine
                 throw new CommandLineException($"{row.Name} needs a non-empty value ({row.ValueName})");
             }
             row.Apply(options, value);
+        }
+        if (options.Record != null && (!options.Bot || !options.Headless || options.All || options.Level == null))
+        {
+            throw new CommandLineException("--record works with --headless --bot --level NAME");
+        }
+        if (options.Replay != null && !options.Headless)
+        {
+            throw new CommandLineException("--replay plays headless for now: add --headless");
         }
         if (options.EconomyMinutes != null && options.EconomyDays == null)
         {
@@ -172,9 +183,9 @@ public static class CommandLine
         WebAddress.Openable(value)?.AbsoluteUri ?? throw new CommandLineException($"{option} needs an http or https address, not '{value}'");
 
     private static IReadOnlyList<string> Fleet(string value) =>
-        Game.Bot.BotPlan.ParseFleet(value)
-        ?? throw new CommandLineException($"--fleet needs 1 to {Game.Bot.BotPlan.MaxFleet} saucer kinds out of UFOStone, UFOFire, UFOTNT, UFOSaw and UFOBomb, comma-separated, not '{value}'");
+        Game.Plans.BotPlan.ParseFleet(value)
+        ?? throw new CommandLineException($"--fleet needs 1 to {Game.Plans.BotPlan.MaxFleet} saucer kinds out of UFOStone, UFOFire, UFOTNT, UFOSaw and UFOBomb, comma-separated, not '{value}'");
 
-    private static Game.Bot.BotPlan Plan(string value) =>
-        Game.Bot.BotPlan.Parse(value) ?? throw new CommandLineException($"--plan needs shots such as \"0+0.0 1-0.4\", not '{value}'");
+    private static Game.Plans.BotPlan Plan(string value) =>
+        Game.Plans.BotPlan.Parse(value) ?? throw new CommandLineException($"--plan needs shots such as \"0+0.0 1-0.4\", not '{value}'");
 }

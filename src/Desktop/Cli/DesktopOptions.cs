@@ -1,3 +1,4 @@
+using Mirtlebawn.Game.Plans;
 namespace Mirtlebawn.Desktop.Cli;
 
 /// <summary>What the command line asked for. Unset values mean "the default".</summary>
@@ -39,6 +40,12 @@ public sealed class DesktopOptions
     /// <summary>Measure the levels with the solver and write the report.</summary>
     public bool Report { get; set; }
 
+    /// <summary>Where a headless bot run writes the replay of its attempt; null for none.</summary>
+    public string? Record { get; set; }
+
+    /// <summary>A replay file to play headless; null for none.</summary>
+    public string? Replay { get; set; }
+
     /// <summary>Days of the headless economy run; null when none is asked for.</summary>
     public int? EconomyDays { get; set; }
 
@@ -55,7 +62,7 @@ public sealed class DesktopOptions
     public bool All { get; set; }
 
     /// <summary>With --bot: the plan to play instead of searching for one.</summary>
-    public Game.Bot.BotPlan? Plan { get; set; }
+    public Game.Plans.BotPlan? Plan { get; set; }
 
     /// <summary>With --bot: the saucer kinds to put in the launch slots, in order, before each level; null for the plan's own or the default.</summary>
     public IReadOnlyList<string>? Fleet { get; set; }

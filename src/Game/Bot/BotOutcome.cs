@@ -1,3 +1,5 @@
+using Mirtlebawn.Game.Plans;
+
 namespace Mirtlebawn.Game.Bot;
 
 /// <summary>
@@ -15,6 +17,9 @@ public sealed record BotOutcome(string Level, bool Won, int EnemiesLeft, int Ene
 
     /// <summary>The line the command line prints: "E1 won" or "E1 lost".</summary>
     public string Line => $"{Level} {(Won ? "won" : "lost")}";
+
+    /// <summary>How this run ended, in the form the plans file keeps beside a plan.</summary>
+    public StoredOutcome Stored => new(Won, Taps, Math.Max(0, SheepTotal - SheepLost));
 
     /// <summary>Won with every treasure and chest of the level taken.</summary>
     public bool WonEverything => Won && PrizesLeft == 0;

@@ -3,6 +3,7 @@ using Mirtlebawn.Game.Core;
 using Mirtlebawn.Game.Meta;
 using Mirtlebawn.Game.Ufo;
 using Mirtlebawn.Platform.Ui;
+using Mirtlebawn.Game.Plans;
 
 namespace Mirtlebawn.Game.Bot;
 
@@ -13,7 +14,6 @@ namespace Mirtlebawn.Game.Bot;
 /// </summary>
 public sealed class BotPlayer : Behaviour
 {
-    private const float AimTolerance = 0.2f;
     private const float StartDialogDelay = 0.6f;
 
     private readonly HashSet<UFO> _tapped = [];
@@ -62,14 +62,11 @@ public sealed class BotPlayer : Behaviour
         {
             return;
         }
-        var shot = Plan.ShotFor(_tapped.Count);
-        var enemies = LiveEnemyXs();
-        if (enemies.Count == 0)
+        if (PlanAim.AimX(Plan.ShotFor(_tapped.Count), PlanAim.LiveEnemyXs(_enemies, _enemyXs)) is not { } aim)
         {
             return;
         }
-        var aim = enemies[Math.Clamp(shot.Target, 0, enemies.Count - 1)] + shot.Offset;
-        if (MathF.Abs(ufo.Transform.Position.X - aim) <= AimTolerance)
+        if (MathF.Abs(ufo.Transform.Position.X - aim) <= PlanAim.Tolerance)
         {
             _tapped.Add(ufo);
             Tap(input, LevelPoint(input));
@@ -118,22 +115,6 @@ public sealed class BotPlayer : Behaviour
             }
         }
         return null;
-    }
-
-    private List<float> LiveEnemyXs()
-    {
-        var xs = _enemyXs;
-        xs.Clear();
-        GameObject.FindGameObjectsWithTag("enemy", _enemies);
-        foreach (var obj in _enemies)
-        {
-            if (obj.GetComponent<BalloonEvil>() is { killed: false })
-            {
-                xs.Add(obj.Transform.Position.X);
-            }
-        }
-        xs.Sort();
-        return xs;
     }
 
     // A spot of sky that no widget covers, so the tap reaches the level.

@@ -1,3 +1,4 @@
+using Mirtlebawn.Game.Plans;
 namespace Mirtlebawn.Game.Bot;
 
 /// <summary>
@@ -22,7 +23,7 @@ public sealed record LevelReport(
     public BotOutcome? Keeper { get; init; }
 
     /// <summary>The plans-file entry for <see cref="Keeper"/>, or null when nothing won.</summary>
-    public StoredPlan? KeeperEntry => Keeper is { } k ? new StoredPlan(k.Plan, StoredOutcome.Of(k)) : null;
+    public StoredPlan? KeeperEntry => Keeper is { } k ? new StoredPlan(k.Plan, k.Stored) : null;
 
     /// <summary>Share of random plans that won, 0 to 1.</summary>
     public double RandomWinRate => RandomPlans == 0 ? 0 : (double)RandomWins / RandomPlans;

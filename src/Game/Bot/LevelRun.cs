@@ -1,3 +1,4 @@
+using Mirtlebawn.Game.Plans;
 namespace Mirtlebawn.Game.Bot;
 
 /// <summary>

@@ -1,6 +1,7 @@
 using Mirtlebawn.Game.Content;
 using Mirtlebawn.Game.Core;
 using Mirtlebawn.Platform.Storage;
+using Mirtlebawn.Game.Plans;
 
 namespace Mirtlebawn.Game.Bot;
 

@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Mirtlebawn.Game.Content.Levels;
+using Mirtlebawn.Game.Plans;
 
 namespace Mirtlebawn.Game.Bot;
 
@@ -105,7 +106,7 @@ public static class SolverReport
             return o;
         }
         var again = LevelRun.Play(level, cut, seed);
-        return StoredOutcome.Of(again) == StoredOutcome.Of(o) ? again : o;
+        return again.Stored == o.Stored ? again : o;
     }
 
     /// <summary>

@@ -34,6 +34,9 @@ public sealed class InputState
     /// <summary>True once a pointer has been seen over the game (moved or pressed); a headless run has none until told.</summary>
     public bool HasPointer { get; private set; }
 
+    /// <summary>Hears every press and release reported, as it is reported (a replay recorder listens here).</summary>
+    public event Action<InputEvent>? Reported;
+
     /// <summary>Reports the pointer moved to <paramref name="screenPosition"/>.</summary>
     public void PointerMoved(Vector2 screenPosition)
     {
@@ -50,6 +53,7 @@ public sealed class InputState
         _rawPosition = screenPosition;
         HasPointer = true;
         _pointerEvents.Enqueue((true, screenPosition));
+        Reported?.Invoke(new InputEvent(InputEventKind.PointerDown, screenPosition, default));
     }
 
     /// <summary>Reports a release at <paramref name="screenPosition"/>.</summary>
@@ -57,6 +61,7 @@ public sealed class InputState
     {
         _rawPosition = screenPosition;
         _pointerEvents.Enqueue((false, screenPosition));
+        Reported?.Invoke(new InputEvent(InputEventKind.PointerUp, screenPosition, default));
     }
 
     /// <summary>Reports a key going down.</summary>
@@ -64,10 +69,35 @@ public sealed class InputState
     {
         _keysHeld.Add(key);
         _keysDownQueued.Add(key);
+        Reported?.Invoke(new InputEvent(InputEventKind.KeyDown, default, key));
     }
 
     /// <summary>Reports a key going up.</summary>
-    public void KeyReleased(Key key) => _keysHeld.Remove(key);
+    public void KeyReleased(Key key)
+    {
+        _keysHeld.Remove(key);
+        Reported?.Invoke(new InputEvent(InputEventKind.KeyUp, default, key));
+    }
+
+    /// <summary>Reports <paramref name="e"/> as the backend would have: the way a replay feeds what it recorded.</summary>
+    public void Report(InputEvent e)
+    {
+        switch (e.Kind)
+        {
+            case InputEventKind.PointerDown:
+                PointerPressed(e.Position);
+                break;
+            case InputEventKind.PointerUp:
+                PointerReleased(e.Position);
+                break;
+            case InputEventKind.KeyDown:
+                KeyPressed(e.Key);
+                break;
+            case InputEventKind.KeyUp:
+                KeyReleased(e.Key);
+                break;
+        }
+    }
 
     /// <summary>Reports a typed character for input fields: '\b' is backspace, '\n' is enter.</summary>
     public void CharacterTyped(char c) => _typedQueued.Add(c);

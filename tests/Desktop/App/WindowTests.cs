@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Mirtlebawn.Tests.Desktop.Cli;
 using Mirtlebawn.Tests.Support;
 using SkiaSharp;
+using Mirtlebawn.Game.Plans;
 
 namespace Mirtlebawn.Tests.Desktop.App;
 
@@ -46,7 +47,7 @@ public class WindowTests
     public void TheBotInTheWindowPlaysALevelAsItPlaysHeadless()
     {
         var plan = "0+6.0 0-0.4";
-        var headless = Mirtlebawn.Game.Bot.LevelRun.Play("E1", Mirtlebawn.Game.Bot.BotPlan.Parse(plan)!, seed: 1);
+        var headless = Mirtlebawn.Game.Bot.LevelRun.Play("E1", Mirtlebawn.Game.Plans.BotPlan.Parse(plan)!, seed: 1);
         var dir = CommandLineTests.TempDir();
 
         var (code, output) = RunDesktop("--bot", "--level", "E1", "--plan", plan, "--seed", "1", "--frames", "1500", "--data-dir", dir);

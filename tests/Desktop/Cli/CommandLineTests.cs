@@ -56,6 +56,8 @@ public class CommandLineTests
     [InlineData("--seed needs a whole number from 0, not '-1'", "--seed", "-1")]
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("--store-plans works only with --report", "--store-plans", "--headless")]
+    [InlineData("--record works with --headless --bot --level NAME", "--record", "x.replay", "--headless", "--bot", "--all")]
+    [InlineData("--replay plays headless for now: add --headless", "--replay", "x.replay")]
     [InlineData("unexpected argument 'Start1'", "Start1")]
     [InlineData("--fleet needs 1 to 8 saucer kinds out of UFOStone, UFOFire, UFOTNT, UFOSaw and UFOBomb, comma-separated, not 'UFOSaw,Rocket'", "--fleet", "UFOSaw,Rocket")]
     [InlineData("--fleet needs 1 to 8 saucer kinds out of UFOStone, UFOFire, UFOTNT, UFOSaw and UFOBomb, comma-separated, not 'UFOSaw,'", "--fleet", "UFOSaw,")]

@@ -4,6 +4,7 @@ using Mirtlebawn.Game.Content.Levels;
 using Mirtlebawn.Game.Content.Scenes;
 using Mirtlebawn.Platform.Objects;
 using Mirtlebawn.Platform.Physics;
+using Mirtlebawn.Game.Plans;
 
 namespace Mirtlebawn.Tests.Game.Actors;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Mirtlebawn.Game.Bot;
+using Mirtlebawn.Game.Plans;
 
 namespace Mirtlebawn.Tests.Game.Bot;
 

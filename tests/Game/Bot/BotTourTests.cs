@@ -1,4 +1,5 @@
 using Mirtlebawn.Game.Bot;
+using Mirtlebawn.Game.Plans;
 
 namespace Mirtlebawn.Tests.Game.Bot;
 

@@ -7,6 +7,7 @@ using Mirtlebawn.Game.Core;
 using Mirtlebawn.Game.Meta;
 using Mirtlebawn.Platform.Objects;
 using Mirtlebawn.Platform.Storage;
+using Mirtlebawn.Game.Plans;
 
 namespace Mirtlebawn.Tests.Game.Bot;
 

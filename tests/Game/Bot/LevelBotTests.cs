@@ -5,6 +5,7 @@ using Mirtlebawn.Game.Ufo;
 using Mirtlebawn.Platform.Objects;
 using Mirtlebawn.Platform.Storage;
 using Xunit.Abstractions;
+using Mirtlebawn.Game.Plans;
 
 namespace Mirtlebawn.Tests.Game.Bot;
 
@@ -31,7 +32,7 @@ public sealed class LevelBotTests(ITestOutputHelper output)
         Assert.True(entry.Outcome.Won, $"{level}'s stored plan is not a win");
         var run = LevelRun.Play(level, entry.Plan);
         output.WriteLine($"{run.Line}: plan \"{run.Plan}\", {run.Taps} saucers, {run.SheepLost} of {run.SheepTotal} sheep lost");
-        Assert.Equal(entry.Outcome, StoredOutcome.Of(run));
+        Assert.Equal(entry.Outcome, run.Stored);
     }
 
     // Once a level has settled nothing may stay pressed between static shapes: each such block costs Aether several

@@ -2,6 +2,7 @@ using Mirtlebawn.Game.Actors;
 using Mirtlebawn.Game.Bot;
 using Mirtlebawn.Game.Core;
 using Mirtlebawn.Platform.Objects;
+using Mirtlebawn.Game.Plans;
 
 namespace Mirtlebawn.Tests.Game.Bot;
 

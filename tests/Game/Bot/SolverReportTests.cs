@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Mirtlebawn.Game.Bot;
+using Mirtlebawn.Game.Plans;
 
 namespace Mirtlebawn.Tests.Game.Bot;
 
@@ -45,7 +46,7 @@ public sealed class SolverReportTests
 
         // The keeper is what --store-plans writes: its shots replay to the outcome stored beside them.
         var keeper = report.KeeperEntry!;
-        Assert.Equal(keeper.Outcome, StoredOutcome.Of(LevelRun.Play("E4", keeper.Plan)));
+        Assert.Equal(keeper.Outcome, LevelRun.Play("E4", keeper.Plan).Stored);
         var before = new Dictionary<string, StoredPlan> { ["E4"] = new(BotPlan.Empty), ["M1"] = new(BotPlan.Parse("1-0.8")!) };
         var merged = SolverReport.WithKeepers(before, [report, new LevelReport("M1", 4, 0, null, null, null, 1, false, 0f)]);
         Assert.Same(keeper.Plan, merged["E4"].Plan);

@@ -6,6 +6,7 @@ using Mirtlebawn.Game.Ui;
 using Mirtlebawn.Platform.Input;
 using Mirtlebawn.Platform.Objects;
 using Mirtlebawn.Tests.Support;
+using Mirtlebawn.Game.Plans;
 
 namespace Mirtlebawn.Tests.Game.Meta;
 

@@ -5,6 +5,7 @@ using Mirtlebawn.Game.Services;
 using Mirtlebawn.Game.Ufo;
 using Mirtlebawn.Game.Ui;
 using Mirtlebawn.Platform.Storage;
+using Mirtlebawn.Game.Plans;
 
 namespace Mirtlebawn.Game.Bot.Economy;
 

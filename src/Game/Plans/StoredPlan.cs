@@ -1,4 +1,4 @@
-namespace Mirtlebawn.Game.Bot;
+namespace Mirtlebawn.Game.Plans;
 
 /// <summary>
 /// A level's entry in the plans file: the plan, and what replaying it must give. A change in physics or in an actor
@@ -9,12 +9,6 @@ public sealed record StoredPlan(BotPlan Plan, StoredOutcome? Outcome = null);
 /// <summary>How a stored plan's run ends: won or not, saucers dropped, sheep alive at the end.</summary>
 public sealed record StoredOutcome(bool Won, int Saucers, int SheepSaved)
 {
-    /// <summary>The outcome a bot run gave.</summary>
-    public static StoredOutcome Of(BotOutcome run) => new(run.Won, run.Taps, Math.Max(0, run.SheepTotal - run.SheepLost));
-
-    /// <summary>True when <paramref name="run"/> ended exactly this way.</summary>
-    public bool Matches(BotOutcome run) => this == Of(run);
-
     /// <summary>"won with 2 saucers, 1 sheep saved".</summary>
     public override string ToString() => $"{(Won ? "won" : "lost")} with {Saucers} saucer{(Saucers == 1 ? "" : "s")}, {SheepSaved} sheep saved";
 }

@@ -3,7 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Mirtlebawn.Game.Content.Levels;
 
-namespace Mirtlebawn.Game.Bot;
+namespace Mirtlebawn.Game.Plans;
 
 /// <summary>
 /// Winning plans found by the bot's search, kept in levels/bot/plans.json so a replay is instant and the tests can

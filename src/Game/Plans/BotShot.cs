@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Mirtlebawn.Game.Bot;
+namespace Mirtlebawn.Game.Plans;
 
 /// <summary>
 /// When one saucer drops: as it passes above the live enemy of rank <see cref="Target"/> (counted from the left,

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Mirtlebawn.Game.Meta;
 
-namespace Mirtlebawn.Game.Bot;
+namespace Mirtlebawn.Game.Plans;
 
 /// <summary>
 /// One shot per saucer, in launch order, and the fleet they are meant for: the saucer kinds put into the launch
