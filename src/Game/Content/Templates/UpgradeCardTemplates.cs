@@ -18,6 +18,18 @@ internal static class UpgradeCardTemplates
 
     private static readonly Vector2 BarSize = new(236f, 26f);
 
+    /// <summary>
+    /// What unlocking a kind costs. Set by the economy run: a player of half an hour a day has TNT on the first day,
+    /// the bomb by the third and the saw by the fifth; the kinds a fresh install flies keep the card's default.
+    /// </summary>
+    public static int UnlockPrice(string kind) => kind switch
+    {
+        MapManager.ID_UFOTNT => 3000,
+        MapManager.ID_UFOBomb => 15000,
+        MapManager.ID_UFOSaw => 40000,
+        _ => 1000,
+    };
+
     public static UFOUpgradeCard Build(Transform parent, UpgradeCardRow row, Vector2 at, Template? starEffect, Template? stepEffect)
     {
         var face = UiBuilder.Picture(parent, "Card", UiArt.Panel((int)Size.X, (int)Size.Y), at, Size);
@@ -41,6 +53,7 @@ internal static class UpgradeCardTemplates
         }
         card.LvIncreTxt = UiBuilder.InkLabel(t, "LvIncreTxt", "", new Vector2(0f, -160f), new Vector2(280f, 36f), 26f);
         card.LvIncreTxt.Bold = false;
+        card.unlockPrice = UnlockPrice(row.Id);
         card.btn = BuildButton(t, "btn" + row.Id, new Vector2(0f, -222f));
         card.btn.GameObject.GetComponent<Button>()!.OnClick.AddListener(card.OnClick);
         return card;
