@@ -110,6 +110,9 @@ internal static class UpgradeCardTemplates
         control.icon = UiBuilder.Picture(face.Transform, "icon", control.iconUpgrade, new Vector2(-92f, 5f), new Vector2(56f, 56f));
         control.text = UiBuilder.Label(face.Transform, "Text", "", new Vector2(52f, 5f), new Vector2(170f, 60f), 40f, Color.White);
         control.text.Alignment = TextAnchor.MiddleLeft;
+        // The face read its label's place when it was added, before it had a label: tell it where the price goes,
+        // clear of the icon, or a price is put back in the middle over the padlock.
+        (control.posText_x, control.posText_y) = (52f, 5f);
         control.text.OutlineWidth = 3f;
         control.text.OutlineColor = Palette.Outline.WithAlpha(0.6f);
         return control;
