@@ -10,7 +10,7 @@ public sealed class EconomyPlayerTests(ITestOutputHelper output)
     [Fact]
     public void APlayerWhoComesBackTheNextDayIsPaidByTheFarmAndTheLadderAndSpendsInOrder()
     {
-        using var player = new EconomyPlayer(new EconomyPlan(Days: 2, MinutesPerDay: 6)) { Trace = output.WriteLine };
+        using var player = new EconomyPlayer(new EconomyPlan(Days: 2, MinutesPerDay: 8) { ThinkSecondsPerLevel = 0 }) { Trace = output.WriteLine };
         var days = player.Run();
         output.WriteLine(EconomyTable.Markdown(days));
 

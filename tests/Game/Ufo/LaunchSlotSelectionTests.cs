@@ -2,6 +2,7 @@ using Mirtlebawn.Game.Meta;
 using Mirtlebawn.Game.Ufo;
 using Mirtlebawn.Platform.Objects;
 using Mirtlebawn.Platform.Ui;
+using Mirtlebawn.Game.Content.Templates;
 
 namespace Mirtlebawn.Tests.Game.Ufo;
 
@@ -65,7 +66,7 @@ public sealed class LaunchSlotSelectionTests
     [Fact]
     public void ALockedCardInSelectModeIsBoughtNotPlaced()
     {
-        using var kit = new UpgradeDialogKit(1000);
+        using var kit = new UpgradeDialogKit(UpgradeCardTemplates.UnlockPrice("UFOBomb"));
         kit.Open();
         kit.Press("btnSlot2");
         kit.Press("btnUFOBomb");

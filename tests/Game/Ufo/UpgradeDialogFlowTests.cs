@@ -1,15 +1,17 @@
 using Mirtlebawn.Game.Ufo;
 using Mirtlebawn.Platform.Objects;
+using Mirtlebawn.Game.Content.Templates;
 
 namespace Mirtlebawn.Tests.Game.Ufo;
 
 public sealed class UpgradeDialogFlowTests
 {
-    // A player with 1,500 coins buys the TNT saucer, puts it in the third slot, and the next level flies it third.
+    // A player with 500 coins more than the TNT saucer costs buys it, puts it in the third slot, and the next level
+    // flies it third.
     [Fact]
     public void TheTntBoughtAndPutInTheThirdSlotFliesThirdInTheNextLevel()
     {
-        using var kit = new UpgradeDialogKit(1500);
+        using var kit = new UpgradeDialogKit(UpgradeCardTemplates.UnlockPrice("UFOTNT") + 500);
         kit.Open();
         Assert.True(kit.Flag("UFOTNTLock", true));
 

@@ -8,6 +8,12 @@ namespace Mirtlebawn.Game.Bot.Economy;
 /// </summary>
 public sealed record EconomyPlan(int Days = 7, double MinutesPerDay = 30, int StartHour = 18, ulong Seed = 1)
 {
+    /// <summary>
+    /// Seconds a person spends on a level beyond what the bot takes (looking it over, waiting for the moment, reading
+    /// the panel); spent on the panel before moving on, so the day's minutes hold as many levels as a person plays.
+    /// </summary>
+    public double ThinkSecondsPerLevel { get; init; } = 20;
+
     /// <summary>The default order: the three locked saucers first, a farm slot after the first, then upgrades.</summary>
     public static readonly IReadOnlyList<string> DefaultOrder = ["UFOTNT", "FarmSlot", "UFOBomb", "UFOSaw", "Upgrades"];
 

@@ -159,11 +159,13 @@ public sealed class EconomyPlayer : IDisposable
                 Trace?.Invoke($"day {day}: {last}'s win panel never showed its buttons; showing {Showing()}");
                 return false;
             }
+            RunUntil(() => false, (float)_plan.ThinkSecondsPerLevel);
             Shop();
             Tend("btnFarm");
             return RunUntil(() => MenuHand.Press(engine, "btnNext"), PanelWaitSeconds);
         }
         _ledger.Lost++;
+        RunUntil(() => false, (float)_plan.ThinkSecondsPerLevel);
         var again = ++tries < MaxTriesPerLevel ? "btnRetry" : "btnNext";
         return RunUntil(() => DeclinePrompt() || MenuHand.Press(engine, again) || MenuHand.Press(engine, "btnNext"), PanelWaitSeconds);
     }

@@ -18,6 +18,18 @@ internal static class UpgradeCardTemplates
 
     private static readonly Vector2 BarSize = new(236f, 26f);
 
+    /// <summary>
+    /// What unlocking a kind costs. Set by the economy run: a player of half an hour a day has TNT on the first day,
+    /// the bomb by the third and the saw by the fifth; the kinds a fresh install flies keep the card's default.
+    /// </summary>
+    public static int UnlockPrice(string kind) => kind switch
+    {
+        MapManager.ID_UFOTNT => 3000,
+        MapManager.ID_UFOBomb => 15000,
+        MapManager.ID_UFOSaw => 40000,
+        _ => 1000,
+    };
+
     public static UFOUpgradeCard Build(Transform parent, UpgradeCardRow row, Vector2 at, Template? starEffect, Template? stepEffect)
     {
         var face = UiBuilder.Picture(parent, "Card", UiArt.Panel((int)Size.X, (int)Size.Y), at, Size);
@@ -41,6 +53,7 @@ internal static class UpgradeCardTemplates
         }
         card.LvIncreTxt = UiBuilder.InkLabel(t, "LvIncreTxt", "", new Vector2(0f, -160f), new Vector2(280f, 36f), 26f);
         card.LvIncreTxt.Bold = false;
+        card.unlockPrice = UnlockPrice(row.Id);
         card.btn = BuildButton(t, "btn" + row.Id, new Vector2(0f, -222f));
         card.btn.GameObject.GetComponent<Button>()!.OnClick.AddListener(card.OnClick);
         return card;
@@ -97,6 +110,9 @@ internal static class UpgradeCardTemplates
         control.icon = UiBuilder.Picture(face.Transform, "icon", control.iconUpgrade, new Vector2(-92f, 5f), new Vector2(56f, 56f));
         control.text = UiBuilder.Label(face.Transform, "Text", "", new Vector2(52f, 5f), new Vector2(170f, 60f), 40f, Color.White);
         control.text.Alignment = TextAnchor.MiddleLeft;
+        // The face read its label's place when it was added, before it had a label: tell it where the price goes,
+        // clear of the icon, or a price is put back in the middle over the padlock.
+        (control.posText_x, control.posText_y) = (52f, 5f);
         control.text.OutlineWidth = 3f;
         control.text.OutlineColor = Palette.Outline.WithAlpha(0.6f);
         return control;
