@@ -45,6 +45,9 @@ public sealed class FarmTests : IDisposable
         _w?.Dispose();
         _w = new MetaWorld(_server.Url("/time"), dataDirectory: _dir);
         FarmTemplates.Register(_w.E);
+        // The daily ladder is taken to its end: a due rung opens its dialog over the menu as the clock loads, and
+        // whether that lands before the tap on the farm button is a race these tests are not about.
+        _w.E.Saves.Save(DailyLadder.DayKey, DailyLadder.Days + 1, Const.FILECOMMON);
         beforeMenu?.Invoke(_w);
         // The bus is up before the menu, so the first reply cannot be missed.
         new GameObject("Bus").AddComponent<EventManager>();
