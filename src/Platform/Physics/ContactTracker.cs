@@ -48,32 +48,11 @@ internal sealed class ContactTracker
         {
             return true;
         }
-        var flip = ca.Id > cb.Id;
-        var a = flip ? cb : ca;
-        var b = flip ? ca : cb;
-        var key = KeyOf(a, b);
-        if (!_pairs.TryGetValue(key, out var pair))
-        {
-            pair = _pool.Count > 0 ? _pool.Pop() : new ContactPair();
-            pair.Init(a, b, key, contact.FixtureA.IsSensor || contact.FixtureB.IsSensor);
-            _pairs.Add(key, pair);
-            _order.Add(pair);
-        }
-        pair.BodyA = a.AttachedRigidbody;
-        pair.BodyB = b.AttachedRigidbody;
+        var (pair, a, b, flip) = PairFor(ca, cb, contact.FixtureA.IsSensor || contact.FixtureB.IsSensor);
         pair.Contacts.Add(contact);
-        if (++pair.Touching == 1)
+        if (Touch(pair))
         {
-            if (pair.ExitPending)
-            {
-                // Apart and together again within one step (a rebuilt shape, a re-filter): it just stays.
-                pair.ExitPending = false;
-            }
-            else
-            {
-                pair.EnterPending = true;
-                pair.EnterVelocity = VelocityOf(b) - VelocityOf(a);
-            }
+            pair.EnterVelocity = VelocityOf(b) - VelocityOf(a);
         }
         if (pair.EnterPending)
         {
@@ -90,31 +69,11 @@ internal sealed class ContactTracker
         {
             return;
         }
-        var flip = ca.Id > cb.Id;
-        var a = flip ? cb : ca;
-        var b = flip ? ca : cb;
-        var key = KeyOf(a, b);
-        if (!_pairs.TryGetValue(key, out var pair))
-        {
-            pair = _pool.Count > 0 ? _pool.Pop() : new ContactPair();
-            pair.Init(a, b, key, k.IsSensor);
-            _pairs.Add(key, pair);
-            _order.Add(pair);
-        }
-        pair.BodyA = a.AttachedRigidbody;
-        pair.BodyB = b.AttachedRigidbody;
+        var (pair, _, _, flip) = PairFor(ca, cb, k.IsSensor);
         pair.Kinematic.Add(k);
-        if (++pair.Touching == 1)
+        if (Touch(pair))
         {
-            if (pair.ExitPending)
-            {
-                pair.ExitPending = false;
-            }
-            else
-            {
-                pair.EnterPending = true;
-                pair.EnterVelocity = flip ? k.VelocityA - k.VelocityB : k.VelocityB - k.VelocityA;
-            }
+            pair.EnterVelocity = flip ? k.VelocityA - k.VelocityB : k.VelocityB - k.VelocityA;
         }
         if (pair.EnterPending)
         {
@@ -138,13 +97,9 @@ internal sealed class ContactTracker
         {
             return;
         }
-        if (!_pairs.TryGetValue(KeyOf(ca, cb), out var pair) || !pair.Kinematic.Remove(k))
+        if (_pairs.TryGetValue(KeyOf(ca, cb), out var pair) && pair.Kinematic.Remove(k))
         {
-            return;
-        }
-        if (--pair.Touching == 0)
-        {
-            pair.ExitPending = true;
+            Untouch(pair);
         }
     }
 
@@ -158,10 +113,50 @@ internal sealed class ContactTracker
         {
             CollectionsMarshal.AsSpan(entry.Pair.Samples)[entry.Index].Contact = null;
         }
-        if (!_pairs.TryGetValue(KeyOf(ca, cb), out var pair) || !pair.Contacts.Remove(contact))
+        if (_pairs.TryGetValue(KeyOf(ca, cb), out var pair) && pair.Contacts.Remove(contact))
         {
-            return;
+            Untouch(pair);
         }
+    }
+
+    // The pair of two colliders, lower id first, made (or taken from the pool) when they first meet.
+    private (ContactPair Pair, Collider2D A, Collider2D B, bool Flip) PairFor(Collider2D ca, Collider2D cb, bool sensor)
+    {
+        var flip = ca.Id > cb.Id;
+        var a = flip ? cb : ca;
+        var b = flip ? ca : cb;
+        var key = KeyOf(a, b);
+        if (!_pairs.TryGetValue(key, out var pair))
+        {
+            pair = _pool.Count > 0 ? _pool.Pop() : new ContactPair();
+            pair.Init(a, b, key, sensor);
+            _pairs.Add(key, pair);
+            _order.Add(pair);
+        }
+        pair.BodyA = a.AttachedRigidbody;
+        pair.BodyB = b.AttachedRigidbody;
+        return (pair, a, b, flip);
+    }
+
+    // One more contact between the pair; true when it starts their touching, an enter to report.
+    private static bool Touch(ContactPair pair)
+    {
+        if (++pair.Touching != 1)
+        {
+            return false;
+        }
+        if (pair.ExitPending)
+        {
+            // Apart and together again within one step (a rebuilt shape, a re-filter): it just stays.
+            pair.ExitPending = false;
+            return false;
+        }
+        pair.EnterPending = true;
+        return true;
+    }
+
+    private static void Untouch(ContactPair pair)
+    {
         if (--pair.Touching == 0)
         {
             pair.ExitPending = true;
