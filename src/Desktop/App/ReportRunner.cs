@@ -7,7 +7,7 @@ using Mirtlebawn.Game.Plans;
 
 namespace Mirtlebawn.Desktop.App;
 
-/// <summary>The solver's report on every level: printed, and written as levels/report.md and levels/report.json.</summary>
+/// <summary>The solver's report on every level: printed, and written as levels/report.md and, beside the plans, levels/bot/report.json; the level folder holds only levels and the table.</summary>
 internal static class ReportRunner
 {
     public static int Run(DesktopOptions options)
@@ -38,7 +38,7 @@ internal static class ReportRunner
             var header = $"# Solver report\n\n{reports.Count} levels, {SolverReport.DefaultRandomPlans} random plans each, seed {options.Seed ?? 1}. " +
                 "Made by `--report`; see README.\n\n";
             File.WriteAllText(Path.Combine(folder, "report.md"), header + markdown);
-            File.WriteAllText(Path.Combine(folder, "report.json"), SolverReport.Json(reports));
+            File.WriteAllText(Path.Combine(folder, "bot", "report.json"), SolverReport.Json(reports));
             if (options.StorePlans)
             {
                 // Written whole and swapped in, so an interrupted write never leaves half a plans file.
@@ -52,7 +52,7 @@ internal static class ReportRunner
             Console.Error.WriteLine($"error: the report could not be written to {folder}: {e.Message}");
             return 1;
         }
-        Console.Error.WriteLine($"report of {reports.Count} levels in {clock.Elapsed.TotalSeconds:0.0} s written to {Path.Combine(folder, "report.md")} and report.json");
+        Console.Error.WriteLine($"report of {reports.Count} levels in {clock.Elapsed.TotalSeconds:0.0} s written to {Path.Combine(folder, "report.md")} and {Path.Combine(folder, "bot", "report.json")}");
         return 0;
     }
 

@@ -38,7 +38,7 @@ public static class CommandLine
         new("--press", "KEYS", "press keys at set seconds of game clock, e.g. Escape@2,Space@3.5 (for screenshots and trials)", (o, v) => o.Presses = Presses(v)),
         new("--time-start", null, "print how long after launch the first frame and the menu's first frame were shown, then exit (for the start-up benchmark)", (o, _) => o.TimeStart = true),
         new("--verbose", null, "print the development lines too (only warnings and errors otherwise)", (o, _) => o.Verbose = true),
-        new("--report", null, "headless: measure every level (or --level NAME) with random plans and the search; print the table and write levels/report.md and report.json", (o, _) => o.Report = true),
+        new("--report", null, "headless: measure every level (or --level NAME) with random plans and the search; print the table and write levels/report.md and levels/bot/report.json", (o, _) => o.Report = true),
         new("--record", "FILE", "with --headless --bot --level NAME: write the attempt's replay to FILE (its seed and presses, a few hundred bytes)", (o, v) => o.Record = v),
         new("--replay", "FILE", "headless: play the replay in FILE and print \"NAME won\" or \"NAME lost\"; a replay of a level that has changed since is refused", (o, v) => o.Replay = v),
         new("--economy", "DAYS", "headless: a player who plays every day (30 minutes unless --minutes says) through the real menus, prices and payouts; prints what each day earned and bought", (o, v) => o.EconomyDays = (int)Math.Min(PositiveInteger("--economy", v), 365)),
